@@ -1,0 +1,8 @@
+namespace Toyworks.Platform.Logging;
+
+/// <summary>The two levels the game writes at: progress and problems.</summary>
+public enum LogLevel
+{
+    Info,
+    Error,
+}
