@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Toyworks.Platform.Core;
+
+/// <summary>
+/// Where an object stands: local position, rotation and scale relative to its parent, and the world
+/// values worked out from the chain of parents. Every object has exactly one.
+/// </summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Core.EulerAngles.FromQuaternion(localRotation);
+        set => localRotation = Core.EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>Local to world: scale, then rotate, then move, then the parent's own.</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
+        set => localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Core.EulerAngles.FromQuaternion(Rotation);
+        set => Rotation = Core.EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>The world scale, ignoring any skew from rotated parents (as a toy never has one).</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    public void Rotate(Vector3 axis, float degrees) =>
+        LocalRotation = localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Core.EulerAngles.DegToRad);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, other))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Moves this object under another. With <paramref name="worldPositionStays"/> it keeps where it
+    /// stands in the world; without, it keeps its local values and moves with its new parent.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, Parent))
+            return;
+        if (parent is not null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant '{parent.name}'.");
+
+        var wasActive = GameObject.ActiveInHierarchy;
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        GameObject.OnParentChanged(wasActive);
+
+        if (worldPositionStays)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        }
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (var child in children)
+            if (child.name == childName)
+                return child;
+        return null;
+    }
+
+    internal void DetachFromParentSilently()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    internal void AttachForClone(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
+    private static float Divide(float a, float b) => b == 0f ? a : a / b;
+}
