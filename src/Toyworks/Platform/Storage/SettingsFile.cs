@@ -60,7 +60,7 @@ internal sealed class SettingsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!lastSaveFailed)
-                log.Error($"Could not write the save {file.Path}: {e.Message} Progress stays in memory and the write is retried.");
+                log.Error($"Could not write the save {file.Path}: {Reason(e)}; progress stays in memory and the write is retried.");
             lastSaveFailed = true;
             return false;
         }
@@ -81,27 +81,55 @@ internal sealed class SettingsFile
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not read the save {path}: {e.Message} {KeepAside(path)}");
+            log.Error($"Could not read the save {path}: {Reason(e)}; {KeepAside(path)}");
             values = null;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Before a reset, copies the save to a dated name of its own: the backup alone would be rotated
+    /// away by the second write after the reset, and with it the progress the player may want back.
+    /// </summary>
+    public void KeepCopyBeforeReset()
+    {
+        if (!File.Exists(file.Path))
+            return;
+        var copyPath = UnusedAsidePath(file.Path, "before-reset");
+        try
+        {
+            File.Copy(file.Path, copyPath);
+            log.Info($"Resetting the save; the old one is kept as {copyPath}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not copy the save {file.Path} before the reset: {Reason(e)}; only the backup keeps it.");
         }
     }
 
     /// <summary>Renames a bad file out of the way so the next write cannot replace it.</summary>
     private static string KeepAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var keptPath = $"{path}.corrupt-{stamp}";
-        for (var copy = 2; File.Exists(keptPath); copy++)
-            keptPath = $"{path}.corrupt-{stamp}-{copy}";
+        var keptPath = UnusedAsidePath(path, "corrupt");
         try
         {
             File.Move(path, keptPath);
-            return $"Kept it as {keptPath}.";
+            return $"kept it as {keptPath}.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"It could not be kept aside: {e.Message}";
+            return $"could not keep it aside: {Reason(e)}.";
         }
     }
+
+    private static string UnusedAsidePath(string path, string label)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var asidePath = $"{path}.{label}-{stamp}";
+        for (var copy = 2; File.Exists(asidePath); copy++)
+            asidePath = $"{path}.{label}-{stamp}-{copy}";
+        return asidePath;
+    }
+
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 }

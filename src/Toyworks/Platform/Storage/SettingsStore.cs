@@ -99,9 +99,13 @@ public sealed class SettingsStore
             IsDirty = false;
     }
 
-    /// <summary>Starts over from an empty save at once; the file as it was becomes the backup.</summary>
+    /// <summary>
+    /// Starts over from an empty save at once; the file as it was becomes the backup and is also
+    /// kept under a dated name that later writes leave alone.
+    /// </summary>
     public void ResetKeepingBackup()
     {
+        file?.KeepCopyBeforeReset();
         values.Clear();
         IsDirty = true;
         Flush();

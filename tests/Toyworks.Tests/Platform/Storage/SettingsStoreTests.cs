@@ -242,5 +242,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(logged.Errors);
     }
 
+    [Fact]
+    public void The_save_from_before_a_reset_outlives_the_backup_rotation()
+    {
+        var store = SettingsStore.Open(SavePath, log);
+        store.SetInt("TotalUpgradedBuildings0", 4);
+        store.Flush();
+
+        store.ResetKeepingBackup();
+        for (var second = 0; second < 3; second++)
+        {
+            store.SetInt("TotalUpgradedBuildings0", second);
+            store.Update(second);
+        }
+
+        var copy = Assert.Single(Directory.GetFiles(folder.Path, SettingsStore.DefaultFileName + ".before-reset-*"));
+        Assert.Equal(4, SettingsStore.Open(copy, log).GetInt("TotalUpgradedBuildings0"));
+        Assert.Contains(logged.Infos, line => line.Contains(copy));
+    }
+
     private int OnDisk(string key) => SettingsStore.Open(SavePath, new GameLog()).GetInt(key, -1);
 }
