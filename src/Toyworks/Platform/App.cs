@@ -50,6 +50,9 @@ public sealed class App : IDisposable
 
     public GameClock Clock { get; }
 
+    /// <summary>The class-wide slots of single managers.</summary>
+    public ClassSlots Slots { get; } = new();
+
     public GameLoop Loop { get; }
 
     public SceneManager Scenes { get; }
