@@ -157,7 +157,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>
         return Convert.ToInt32(amount);
     }
 
-    private static bool HasUnit(int multiplier) => multiplier >= 1 && multiplier <= MaxMultiplier;
+    public static bool HasUnit(int multiplier) => multiplier >= 1 && multiplier <= MaxMultiplier;
 
     /// <summary>1000 to the power of how many units apart two operands are, for 0 to 2 units.</summary>
     private static float UnitsApartScale(int unitsApart) => unitsApart switch
