@@ -1,6 +1,8 @@
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Routines;
+using Toyworks.Platform.Services;
+using Toyworks.Platform.Storage;
 
 namespace Toyworks.Platform;
 
@@ -19,6 +21,9 @@ public sealed class App : IDisposable
         if (current is not null)
             throw new InvalidOperationException("An app is already running; dispose it before making another.");
         Log = options.Log ?? new GameLog();
+        Store = options.Store ?? SettingsStore.InMemory();
+        Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
+        LocalClock = options.LocalClock ?? new SystemLocalClock();
         Clock = new GameClock();
         Routines = new RoutineScheduler(Clock);
         DelayedCalls = new DelayedCallScheduler(Clock);
@@ -35,7 +40,18 @@ public sealed class App : IDisposable
 
     public GameLog Log { get; }
 
+    /// <summary>The settings store every saved fact lives in.</summary>
+    public SettingsStore Store { get; }
+
+    public GameRandom Random { get; }
+
+    /// <summary>The player's wall clock and calendar (closing time, daily missions), not game time.</summary>
+    public ILocalClock LocalClock { get; }
+
     public GameClock Clock { get; }
+
+    /// <summary>The class-wide slots of single managers.</summary>
+    public ClassSlots Slots { get; } = new();
 
     public GameLoop Loop { get; }
 
@@ -71,4 +87,12 @@ public sealed class App : IDisposable
 public sealed class AppOptions
 {
     public GameLog? Log { get; init; }
+
+    /// <summary>The store to play on; an empty one in memory when not given.</summary>
+    public SettingsStore? Store { get; init; }
+
+    /// <summary>A seed for repeatable runs; from the clock when not given.</summary>
+    public int? Seed { get; init; }
+
+    public ILocalClock? LocalClock { get; init; }
 }

@@ -11,6 +11,12 @@ public sealed class GameClock
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
     public const float MaxFrameDelta = GameLoop.MaxFixedStepsPerFrame * FixedDeltaTime;
 
+    /// <summary>
+    /// How close to a due time counts as reached: frame lengths are floats, so ten 0.02 s frames
+    /// add up to a hair under 0.2 s, and a 0.2 s wait must still end on the tenth frame.
+    /// </summary>
+    public const double DueTolerance = 1e-6;
+
     private float frameDelta;
 
     public double TimeAsDouble { get; private set; }
@@ -28,6 +34,9 @@ public sealed class GameClock
     public long FrameCount { get; internal set; }
 
     public bool InFixedStep { get; internal set; }
+
+    /// <summary>Whether game time has reached a moment, give or take float rounding.</summary>
+    public bool HasReached(double moment) => TimeAsDouble + DueTolerance >= moment;
 
     internal void Advance(float deltaSeconds)
     {

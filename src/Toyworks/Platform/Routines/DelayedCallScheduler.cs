@@ -33,12 +33,11 @@ public sealed class DelayedCallScheduler
     /// <summary>Runs, in the order they fall due, the calls whose time has come.</summary>
     public void Run()
     {
-        var now = clock.TimeAsDouble;
         while (true)
         {
             var next = -1;
             for (var i = 0; i < pending.Count; i++)
-                if (pending[i].DueAt <= now && (next < 0 || pending[i].DueAt < pending[next].DueAt))
+                if (clock.HasReached(pending[i].DueAt) && (next < 0 || pending[i].DueAt < pending[next].DueAt))
                     next = i;
             if (next < 0)
                 return;

@@ -71,7 +71,7 @@ public sealed class RoutineScheduler
     private bool IsDue(Coroutine coroutine) => coroutine.Wait switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.Seconds => clock.TimeAsDouble >= coroutine.ResumeAt,
+        WaitKind.Seconds => clock.HasReached(coroutine.ResumeAt),
         WaitKind.Condition => coroutine.Condition!(),
         WaitKind.Routine => coroutine.AwaitedRoutine!.IsFinished,
         _ => false,

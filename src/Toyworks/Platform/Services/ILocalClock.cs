@@ -1,0 +1,7 @@
+namespace Toyworks.Platform.Services;
+
+/// <summary>The player's local date and time, as their computer shows it.</summary>
+public interface ILocalClock
+{
+    DateTime Now { get; }
+}

@@ -1,0 +1,51 @@
+namespace Toyworks.Platform.Storage;
+
+/// <summary>
+/// The per-user folder where the game keeps the save, the log and the analytics file — never next to
+/// the executable, which may sit in a read-only place.
+/// </summary>
+public static class DataFolder
+{
+    public const string GameFolderName = "Toyworks";
+
+    internal enum Desktop
+    {
+        Linux,
+        Windows,
+        MacOS,
+    }
+
+    /// <summary>The game's data folder for the current user; not created by asking.</summary>
+    public static string Default() =>
+        Resolve(
+            CurrentDesktop(),
+            home: Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            xdgDataHome: Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            appData: Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    /// <summary>Creates the folder (and its parents) when missing and returns it.</summary>
+    public static string EnsureExists(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    internal static string Resolve(Desktop desktop, string home, string? xdgDataHome, string appData) =>
+        desktop switch
+        {
+            Desktop.Windows => Path.Combine(appData, GameFolderName),
+            Desktop.MacOS => Path.Combine(home, "Library", "Application Support", GameFolderName),
+            _ => Path.Combine(XdgDataHome(home, xdgDataHome), GameFolderName),
+        };
+
+    // The XDG base directory rules: an unset, empty or relative value is ignored for the default.
+    private static string XdgDataHome(string home, string? xdgDataHome) =>
+        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
+
+    private static Desktop CurrentDesktop() =>
+        OperatingSystem.IsWindows() ? Desktop.Windows
+        : OperatingSystem.IsMacOS() ? Desktop.MacOS
+        : Desktop.Linux;
+}

@@ -1,0 +1,122 @@
+using Toyworks.Platform.Logging;
+
+namespace Toyworks.Platform.Storage;
+
+/// <summary>
+/// The key-value store the game's progress lives in: integers, floats and texts under text keys.
+/// Every change is in memory at once; the file follows at most once a second (from <see cref="Update"/>)
+/// and at quit (<see cref="Flush"/>), so saving on every payout costs nothing per frame.
+/// </summary>
+public sealed class SettingsStore
+{
+    public const string DefaultFileName = "settings.json";
+
+    private const double SecondsBetweenWrites = 1.0;
+
+    private readonly Dictionary<string, SettingValue> values;
+    private readonly SettingsFile? file;
+    private double nextWriteAt = double.NegativeInfinity;
+
+    private SettingsStore(Dictionary<string, SettingValue> values, SettingsFile? file)
+    {
+        this.values = values;
+        this.file = file;
+    }
+
+    /// <summary>The full path of the save file; null for a store that lives in memory only.</summary>
+    public string? FilePath => file?.Path;
+
+    public int Count => values.Count;
+
+    /// <summary>True while there are changes that have not reached the file yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// Loads the save at <paramref name="filePath"/>. Never throws: a missing file gives an empty
+    /// store, a damaged one is kept aside and logged, and the backup (or nothing) is loaded instead.
+    /// </summary>
+    public static SettingsStore Open(string filePath, GameLog log)
+    {
+        var file = new SettingsFile(filePath, log);
+        return new SettingsStore(file.Load(), file);
+    }
+
+    /// <summary>A store without a file, for tests and tools.</summary>
+    public static SettingsStore InMemory() => new(new Dictionary<string, SettingValue>(), null);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, SettingKind.Int, out var value) ? value.IntValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, SettingKind.Float, out var value) ? value.FloatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, SettingKind.Text, out var value) ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, SettingValue.FromFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        // A null here would be written as JSON null and make the whole file unreadable next run.
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, SettingValue.FromText(value));
+    }
+
+    /// <summary>True when the key holds a value of any kind.</summary>
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+            IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0)
+            return;
+        values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Call every frame with a monotonic real-time clock; writes when dirty and a second has passed since the last write.</summary>
+    public void Update(double nowSeconds)
+    {
+        if (!IsDirty || nowSeconds < nextWriteAt)
+            return;
+        nextWriteAt = nowSeconds + SecondsBetweenWrites;
+        Flush();
+    }
+
+    /// <summary>Writes now if anything changed; called at quit. A failed write is logged and left dirty for a retry.</summary>
+    public void Flush()
+    {
+        if (!IsDirty)
+            return;
+        if (file is null || file.TrySave(values))
+            IsDirty = false;
+    }
+
+    /// <summary>
+    /// Starts over from an empty save at once; the file as it was becomes the backup and is also
+    /// kept under a dated name that later writes leave alone.
+    /// </summary>
+    public void ResetKeepingBackup()
+    {
+        file?.KeepCopyBeforeReset();
+        values.Clear();
+        IsDirty = true;
+        Flush();
+    }
+
+    private bool TryGet(string key, SettingKind kind, out SettingValue value) =>
+        values.TryGetValue(key, out value) && value.Kind == kind;
+
+    private void Set(string key, SettingValue value)
+    {
+        values[key] = value;
+        IsDirty = true;
+    }
+}
