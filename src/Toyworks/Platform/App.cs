@@ -61,6 +61,9 @@ public sealed class App : IDisposable
 
     public DelayedCallScheduler DelayedCalls { get; }
 
+    /// <summary>What the window draws: the active mesh renderers and lights.</summary>
+    public Rendering.RenderRegistry Rendering { get; } = new();
+
     internal World World { get; }
 
     /// <summary>Enabled cameras, in the order they were switched on.</summary>

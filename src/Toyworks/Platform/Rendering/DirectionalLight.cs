@@ -1,0 +1,24 @@
+using Toyworks.Platform.Core;
+
+namespace Toyworks.Platform.Rendering;
+
+/// <summary>
+/// Sunlight shining along its object's forward axis, with a sky-to-ground fill so that faces turned
+/// away from the sun stay bright and readable. The first active light is the one the scene is lit by.
+/// </summary>
+public sealed class DirectionalLight : Component
+{
+    public Color color = Color.FromHex("#FFF4E0");
+
+    public float intensity = 0.75f;
+
+    /// <summary>Fill on faces that look up.</summary>
+    public Color skyColor = Color.FromHex("#C9DDF2");
+
+    /// <summary>Fill on faces that look down.</summary>
+    public Color groundColor = Color.FromHex("#8E8470");
+
+    protected internal override void OnEnable() => App.Current.Rendering.Add(this);
+
+    protected internal override void OnDisable() => App.Current.Rendering.Remove(this);
+}
