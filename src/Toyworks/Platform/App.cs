@@ -1,3 +1,4 @@
+using Toyworks.Platform.Audio;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Routines;
@@ -27,6 +28,7 @@ public sealed class App : IDisposable
         Logging.Log.Current = Log;
         Scenes = new SceneManager(World);
         Loop = new GameLoop(Clock, World, Scenes, Routines, DelayedCalls);
+        Audio = new GameAudio(options.AudioOutput ?? new SilentAudioOutput());
     }
 
     public static App Current => current ?? throw new InvalidOperationException("No app is running.");
@@ -44,6 +46,8 @@ public sealed class App : IDisposable
     public RoutineScheduler Routines { get; }
 
     public DelayedCallScheduler DelayedCalls { get; }
+
+    public GameAudio Audio { get; }
 
     internal World World { get; }
 
@@ -68,4 +72,7 @@ public sealed class App : IDisposable
 public sealed class AppOptions
 {
     public GameLog? Log { get; init; }
+
+    /// <summary>Where sounds are heard; silent (and recording) when not given.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
 }
