@@ -121,8 +121,9 @@ public sealed class PrizeWheel : Component
 
     private void AimAt(int index)
     {
-        var spot = LandingMargin + RandomValue() * (1 - 2 * LandingMargin);
-        var restingAngle = Modulo(-(index + Math.Clamp(spot, LandingMargin, 1 - LandingMargin)) * SliceDegrees, 360);
+        var draw = RandomValue();
+        var spot = LandingMargin + (float.IsNaN(draw) ? 0.5 : Math.Clamp(draw, 0, 1)) * (1 - 2 * LandingMargin);
+        var restingAngle = Modulo(-(index + spot) * SliceDegrees, 360);
         fromAngle = angle;
         turn = Math.Max(0, fullTurns) * 360.0 + Modulo(restingAngle - fromAngle, 360);
     }
