@@ -1,6 +1,8 @@
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Input;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Routines;
+using Toyworks.Platform.UI;
 
 namespace Toyworks.Platform;
 
@@ -27,6 +29,10 @@ public sealed class App : IDisposable
         Logging.Log.Current = Log;
         Scenes = new SceneManager(World);
         Loop = new GameLoop(Clock, World, Scenes, Routines, DelayedCalls);
+        Input = new InputState();
+        Ui = new UiSystem(Input);
+        Loop.AddPhaseHandler(FramePhase.Input, Input.ReadDevices);
+        Loop.AddPhaseHandler(FramePhase.Clicks, Ui.DispatchPointer);
     }
 
     public static App Current => current ?? throw new InvalidOperationException("No app is running.");
@@ -44,6 +50,10 @@ public sealed class App : IDisposable
     public RoutineScheduler Routines { get; }
 
     public DelayedCallScheduler DelayedCalls { get; }
+
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
 
     internal World World { get; }
 
