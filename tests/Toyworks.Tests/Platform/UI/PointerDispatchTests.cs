@@ -209,7 +209,7 @@ public sealed class PointerDispatchTests : UiTestBase
     public void A_press_taken_by_the_ui_does_not_reach_the_scene(string at)
     {
         BuildTwoButtons();
-        Spots.TryGetValue(at, out var spot);
+        var spot = Spots[at];
         var asked = 0;
         BuildSceneObject(_ =>
         {
