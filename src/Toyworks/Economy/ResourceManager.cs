@@ -170,6 +170,6 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
     private static void Show(Text? label, BigFloat amount)
     {
         if (label is not null)
-            label.text = string.Format(CultureInfo.InvariantCulture, "${0}", amount);
+            label.Value = string.Format(CultureInfo.InvariantCulture, "${0}", amount);
     }
 }

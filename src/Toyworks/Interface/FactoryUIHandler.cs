@@ -57,6 +57,6 @@ public sealed class FactoryUIHandler : Component
     private static void SetText(Text? label, string value)
     {
         if (label is not null)
-            label.text = value;
+            label.Value = value;
     }
 }

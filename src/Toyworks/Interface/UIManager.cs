@@ -15,7 +15,7 @@ public sealed class UIManager : BaseSingleton<UIManager>
     {
         if (notificationText is null)
             return;
-        notificationText.text = text;
+        notificationText.Value = text;
         notificationText.GameObject.SetActive(true);
         CancelInvoke(nameof(HideNotification));
         Invoke(nameof(HideNotification), NotificationSeconds);

@@ -1,11 +1,13 @@
 using Toyworks.Platform.Audio;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Haptics;
+using Toyworks.Platform.Input;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Routines;
+using Toyworks.Platform.Sdk;
 using Toyworks.Platform.Services;
 using Toyworks.Platform.Storage;
-using Toyworks.Platform.Sdk;
+using Toyworks.Platform.UI;
 
 namespace Toyworks.Platform;
 
@@ -35,6 +37,10 @@ public sealed class App : IDisposable
         Logging.Log.Current = Log;
         Scenes = new SceneManager(World);
         Loop = new GameLoop(Clock, World, Scenes, Routines, DelayedCalls);
+        Input = new InputState();
+        Ui = new UiSystem(Input);
+        Loop.AddPhaseHandler(FramePhase.Input, Input.ReadDevices);
+        Loop.AddPhaseHandler(FramePhase.Clicks, Ui.DispatchPointer);
         Audio = new GameAudio(options.AudioOutput ?? new SilentAudioOutput());
         Haptics = new DesktopHaptics();
         Ads = new HouseAdNetwork(Clock, new Random(options.AdsSeed));
@@ -84,6 +90,10 @@ public sealed class App : IDisposable
     public IAnalyticsSdk Analytics { get; }
 
     public ISocialSdk Social { get; }
+
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
 
     internal World World { get; }
 

@@ -62,8 +62,8 @@ public sealed class ResourceManagerTests : IDisposable
         app.Loop.Frame(1f / 60f);
 
         Assert.Equal(new[] { "cash added", "cash added, second listener", "stack added" }, heard);
-        Assert.Equal("$1.5K", wallet.totalCashText.text);
-        Assert.Equal("$7", wallet.totalGemsText.text);
+        Assert.Equal("$1.5K", wallet.totalCashText.Value);
+        Assert.Equal("$7", wallet.totalGemsText.Value);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class ResourceManagerTests : IDisposable
         wallet.OnCashAdded -= Listener;
         wallet.AddCash(5);
         Assert.Equal(1, count);
-        Assert.Equal("$10", wallet.totalCashText!.text);
+        Assert.Equal("$10", wallet.totalCashText!.Value);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class ResourceManagerTests : IDisposable
         wallet.DeductCash(new BigFloat(1500f));
 
         Assert.Equal(1, removed);
-        Assert.Equal("$0K", wallet.totalCashText!.text); // the whole balance leaves 0 in its unit
+        Assert.Equal("$0K", wallet.totalCashText!.Value); // the whole balance leaves 0 in its unit
         Assert.True(wallet.HasEnoughCash(new BigFloat(0f)));
         Assert.Equal("1.5K", SaveManager.LoadTotalCashSpend().ToString());
         Assert.Equal("0K", SaveManager.LoadCollectedCash().ToString());
@@ -101,7 +101,7 @@ public sealed class ResourceManagerTests : IDisposable
         wallet.OnCashAdded += () => heard++;
         wallet.AddGems(25);
         wallet.DeductGems(5);
-        Assert.Equal("$20", wallet.totalGemsText!.text);
+        Assert.Equal("$20", wallet.totalGemsText!.Value);
         Assert.Equal("20", SaveManager.LoadCollectedGems().ToString());
         Assert.Equal(0, heard);
     }
@@ -126,13 +126,13 @@ public sealed class ResourceManagerTests : IDisposable
 
         Restart();
         Assert.Equal("45", wallet.stackCash.ToString());
-        Assert.Equal("$45", wallet.stackCashText!.text); // at start the text shows the restored total
+        Assert.Equal("$45", wallet.stackCashText!.Value); // at start the text shows the restored total
 
         unlocker.environmentNo = 1;
         wallet.CollectStackCash(1);
         Assert.Equal("5", wallet.totalCash.ToString());
         Assert.Equal("40", wallet.stackCash.ToString()); // environment 0's share stays in the total
-        Assert.Equal("$0", wallet.stackCashText.text);
+        Assert.Equal("$0", wallet.stackCashText.Value);
 
         Restart();
         wallet.CollectStackCash(0);
@@ -164,7 +164,7 @@ public sealed class ResourceManagerTests : IDisposable
         wallet.AddCashInStack(new BigFloat(value, multiplier), 0);
         wallet.CollectStackCash(0);
         Assert.Equal(expectedCash, wallet.totalCash.ToString());
-        Assert.Equal("$" + expectedCash, wallet.totalCashText!.text);
+        Assert.Equal("$" + expectedCash, wallet.totalCashText!.Value);
     }
 
     [Fact]

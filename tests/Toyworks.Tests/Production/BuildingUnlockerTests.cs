@@ -140,7 +140,7 @@ public sealed class BuildingUnlockerTests : IDisposable
         var notification = new Toyworks.Platform.Core.GameObject("note").AddComponent<Toyworks.Platform.UI.Text>();
         Toyworks.Interface.UIManager.Instance!.notificationText = notification;
         lists[0][1].OnClickUnlockBtn();
-        Assert.Equal("Not Enough Cash", notification.text);
+        Assert.Equal("Not Enough Cash", notification.Value);
         Assert.Equal(1, SaveManager.LoadUnlockedBuildings(0));
         Assert.True(IsOffered(lists[0][1]));
         Assert.Equal("0", SaveManager.LoadTotalCashSpend().ToString());

@@ -1,0 +1,7 @@
+namespace Toyworks.Platform.Input;
+
+/// <summary>A device reader: at the start of every frame it writes what the devices hold now into the input state.</summary>
+public interface IInputSource
+{
+    void Poll(InputState state);
+}

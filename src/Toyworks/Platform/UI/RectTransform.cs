@@ -1,0 +1,151 @@
+using System.Numerics;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.Tweening;
+
+namespace Toyworks.Platform.UI;
+
+/// <summary>
+/// The rectangle of a UI element, laid out in its parent's rectangle. The anchors (fractions of the
+/// parent, min and max corner) give the area it hangs from; <see cref="SizeDelta"/> is how much
+/// larger than that area it is; <see cref="Pivot"/> (a fraction of its own size) is the point that
+/// <see cref="AnchoredPosition"/> places, measured from the anchors' point at the same fraction.
+/// Units are the canvas's. The pivot's place is also written to the object's local position, so
+/// world positions and motions on the transform agree with the layout; a transform moved directly
+/// moves the anchored position with it, and a parent that changes size keeps the anchored position.
+/// Rotation is not applied to UI rectangles; scale is, around the pivot.
+/// </summary>
+public sealed class RectTransform : Component, IAnchoredTarget
+{
+    private Vector2 anchorMin = new(0.5f);
+    private Vector2 anchorMax = new(0.5f);
+    private Vector2 pivot = new(0.5f);
+    private Vector2 sizeDelta = new(100f, 100f);
+    private Vector2 anchoredPosition;
+    private Vector2 writtenLocal;
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Edit(ref anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Edit(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Edit(ref pivot, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Edit(ref sizeDelta, value);
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            Resolve(ParentRect());
+            return anchoredPosition;
+        }
+        set => Edit(ref anchoredPosition, value);
+    }
+
+    /// <summary>The anchored position with the local depth, for elements of a canvas that stands in the world.</summary>
+    public Vector3 AnchoredPosition3D
+    {
+        get => new(AnchoredPosition, Transform.LocalPosition.Z);
+        set
+        {
+            AnchoredPosition = new Vector2(value.X, value.Y);
+            Transform.LocalPosition = Transform.LocalPosition with { Z = value.Z };
+        }
+    }
+
+    /// <summary>This rectangle in its own units, around its pivot.</summary>
+    public ScreenRect Rect => Resolve(ParentRect()).Rect;
+
+    /// <summary>Anchors, pivot and size in one go, as content lays elements out.</summary>
+    public void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
+    {
+        var parent = ParentRect();
+        Resolve(parent);
+        this.anchorMin = anchorMin;
+        this.anchorMax = anchorMax;
+        this.pivot = pivot;
+        this.sizeDelta = sizeDelta;
+        this.anchoredPosition = anchoredPosition;
+        Resolve(parent);
+    }
+
+    /// <summary>A new UI element under this one, keeping its own local placement.</summary>
+    public RectTransform AddChild(string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(Transform, worldPositionStays: false);
+        return child.AddComponent<RectTransform>();
+    }
+
+    /// <summary>Where this rectangle is on the screen now; null when it is not under a canvas that shows.</summary>
+    public UiFrame? GetScreenFrame()
+    {
+        var canvas = GameObject.GetComponent<Canvas>();
+        if (canvas is not null)
+            return canvas.RootFrame(App.Current.Ui);
+        var parent = ParentRectTransform();
+        return parent?.GetScreenFrame()?.Child(this);
+    }
+
+    public ScreenRect? GetScreenRect() => GetScreenFrame()?.ScreenRect;
+
+    /// <summary>
+    /// Lays this rectangle out in its parent's rectangle (in the parent's units, around the parent's
+    /// pivot): takes over a direct move of the transform, then writes the pivot's place back.
+    /// </summary>
+    internal RectLayout Resolve(ScreenRect parentRect)
+    {
+        var cornerMin = parentRect.Min + parentRect.Size * anchorMin;
+        var cornerMax = parentRect.Min + parentRect.Size * anchorMax;
+        var size = cornerMax - cornerMin + sizeDelta;
+        var anchorPoint = Vector2.Lerp(cornerMin, cornerMax, pivot);
+
+        var local = Transform.LocalPosition;
+        var current = new Vector2(local.X, local.Y);
+        if (current != writtenLocal)
+            anchoredPosition = current - anchorPoint;
+        var pivotPosition = anchorPoint + anchoredPosition;
+        if (pivotPosition != current)
+            Transform.LocalPosition = new Vector3(pivotPosition, local.Z);
+        writtenLocal = pivotPosition;
+
+        return new RectLayout(pivotPosition, new ScreenRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y));
+    }
+
+    private void Edit<T>(ref T field, T value)
+    {
+        var parent = ParentRect();
+        Resolve(parent);
+        field = value;
+        Resolve(parent);
+    }
+
+    /// <summary>A canvas's own rectangle hangs from nothing: the canvas sets its size and place.</summary>
+    private ScreenRect ParentRect()
+    {
+        if (GameObject.GetComponent<Canvas>() is not null || ParentRectTransform() is not { } parent)
+            return default;
+        parent.GameObject.GetComponent<Canvas>()?.FitToScreen(App.Current.Ui.ScreenSize);
+        return parent.Rect;
+    }
+
+    private RectTransform? ParentRectTransform() => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+}
+
+/// <summary>A laid-out rectangle: its pivot's place in the parent's units and its own rectangle around that pivot.</summary>
+internal readonly record struct RectLayout(Vector2 PivotPosition, ScreenRect Rect);
