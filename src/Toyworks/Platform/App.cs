@@ -27,6 +27,8 @@ public sealed class App : IDisposable
         Logging.Log.Current = Log;
         Scenes = new SceneManager(World);
         Loop = new GameLoop(Clock, World, Scenes, Routines, DelayedCalls);
+        CameraDirector = new Cameras.CameraDirector();
+        Loop.AddPhaseHandler(FramePhase.Tweens, CameraDirector.Apply);
     }
 
     public static App Current => current ?? throw new InvalidOperationException("No app is running.");
@@ -49,6 +51,11 @@ public sealed class App : IDisposable
 
     /// <summary>Enabled cameras, in the order they were switched on.</summary>
     internal List<Cameras.Camera> Cameras { get; } = new();
+
+    /// <summary>Puts the main camera where the live virtual camera's lens says, after the frame's motions.</summary>
+    public Cameras.CameraDirector CameraDirector { get; }
+
+    internal Physics.ColliderRegistry Colliders { get; } = new();
 
     public int LiveComponentCount => World.LiveComponentCount;
 
