@@ -57,6 +57,9 @@ public sealed class App : IDisposable
 
     internal Physics.ColliderRegistry Colliders { get; } = new();
 
+    /// <summary>Particle effects on active objects, for the renderer.</summary>
+    public Effects.ParticleSystemRegistry Particles { get; } = new();
+
     public int LiveComponentCount => World.LiveComponentCount;
 
     /// <summary>The application is closing: every live component hears it once.</summary>
