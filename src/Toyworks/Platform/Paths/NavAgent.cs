@@ -12,6 +12,9 @@ namespace Toyworks.Platform.Paths;
 /// </summary>
 public sealed class NavAgent : Component
 {
+    /// <summary>Rounding slack in the arrival test, far below anything a player could see.</summary>
+    private const float ArrivalTolerance = 1e-4f;
+
     /// <summary>World units per second.</summary>
     public float speed = 3.5f;
 
@@ -32,7 +35,7 @@ public sealed class NavAgent : Component
     public float RemainingDistance => HasPath ? FloorOffset().Length() : 0f;
 
     /// <summary>The agent has a destination and stands within the stopping distance of it.</summary>
-    public bool HasArrived => HasPath && RemainingDistance <= stoppingDistance;
+    public bool HasArrived => HasPath && RemainingDistance <= stoppingDistance + ArrivalTolerance;
 
     /// <summary>Sets off towards a point. An agent that is switched off cannot, and says so.</summary>
     public bool SetDestination(Vector3 destination)
@@ -59,12 +62,16 @@ public sealed class NavAgent : Component
             return;
         var offset = FloorOffset();
         var distance = offset.Length();
-        var step = MathF.Min(speed * seconds, distance - stoppingDistance);
-        if (step <= 0f)
+        var toGo = distance - stoppingDistance;
+        if (toGo <= 0f)
             return;
         var direction = offset / distance;
-        Transform.Position += new Vector3(direction.X, 0f, direction.Y) * step;
-        if (updateRotation)
+        var position = Transform.Position;
+        if (stoppingDistance <= 0f && speed * seconds >= toGo)
+            Transform.Position = new Vector3(Destination.X, position.Y, Destination.Z); // exactly on it, not a rounding error short
+        else
+            Transform.Position = position + new Vector3(direction.X, 0f, direction.Y) * MathF.Min(speed * seconds, toGo);
+        if (updateRotation && toGo > ArrivalTolerance)
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Y));
     }
 

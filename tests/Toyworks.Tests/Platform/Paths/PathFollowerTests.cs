@@ -67,6 +67,21 @@ public sealed class PathFollowerTests : AppTestBase
     }
 
     [Theory]
+    [InlineData(1f / 60f, 0f)]
+    [InlineData(1f / 60f, 0.3f)]
+    [InlineData(0.1f, 0f)]
+    public void Waypoints_that_do_not_sit_on_round_numbers_are_all_reached(float frame, float stoppingDistance)
+    {
+        var (follower, agent, _) = MakeToy(new Vector3(0.1f, 0f, 0.7f), speed: 1.7f);
+        agent.stoppingDistance = stoppingDistance;
+
+        follower.StartPath(MakePath(new Vector3(1.3f, 0f, -0.9f), new Vector3(-2.71f, 0f, 3.14f), new Vector3(0.333f, 0f, 0.1f)));
+        RunFor(12f, frame);
+
+        Assert.Equal(new[] { "start", "0:w0", "1:w1", "2:w2", "end" }, reports);
+    }
+
+    [Theory]
     [InlineData(1f / 16f, 16)] // 2 units at 2 per second: the sixteenth frame arrives
     [InlineData(0.15f, 7)] // a frame that would carry it past the waypoint stops on it
     public void The_toy_arrives_on_the_game_clock_and_never_steps_past_a_waypoint(float frame, int framesToArrive)
