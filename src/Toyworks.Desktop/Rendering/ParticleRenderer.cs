@@ -8,9 +8,10 @@ using EngineColor = Toyworks.Platform.Core.Color;
 namespace Toyworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws every live particle of the active effects as a soft round disc that faces the camera.
-/// Call it inside the 3D pass after the solid scene: machines still hide the puffs behind them,
-/// while puffs write no depth and so never cut holes in one another. Nothing is allocated per frame.
+/// Draws every live particle of the active effects as a flat round disc that faces the camera,
+/// in the particle's colour. Call it inside the 3D pass (BeginMode3D), after the solid scene and
+/// outside any shader mode: machines still hide the puffs behind them, while puffs write no depth
+/// and so never cut holes in one another. Nothing is allocated per frame.
 /// </summary>
 public sealed class ParticleRenderer
 {
@@ -36,7 +37,7 @@ public sealed class ParticleRenderer
         var up = camera.Transform.Up;
         var systems = App.Current.Particles;
 
-        Rlgl.DrawRenderBatchActive(); // the solid scene keeps writing depth
+        Rlgl.DrawRenderBatchActive(); // what the solid scene has queued is drawn with depth writes on
         Rlgl.DisableDepthMask();
         for (var s = 0; s < systems.Count; s++)
             foreach (ref readonly var particle in systems[s].Particles)
