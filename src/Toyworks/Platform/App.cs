@@ -38,7 +38,7 @@ public sealed class App : IDisposable
         Scenes = new SceneManager(World);
         Loop = new GameLoop(Clock, World, Scenes, Routines, DelayedCalls);
         Input = new InputState();
-        Ui = new UiSystem(Input);
+        Ui = new UiSystem(Input) { SceneHitTest = Physics.ScenePicker.HitTest };
         Loop.AddPhaseHandler(FramePhase.Input, Input.ReadDevices);
         Loop.AddPhaseHandler(FramePhase.Clicks, Ui.DispatchPointer);
         Audio = new GameAudio(options.AudioOutput ?? new SilentAudioOutput());
@@ -47,6 +47,8 @@ public sealed class App : IDisposable
         Loop.AddPhaseHandler(FramePhase.Input, Ads.Tick);
         Analytics = options.Analytics ?? new MemoryAnalytics();
         Social = options.Social ?? new LocalSocial();
+        CameraDirector = new Cameras.CameraDirector();
+        Loop.AddPhaseHandler(FramePhase.Tweens, CameraDirector.Apply);
     }
 
     public static App Current => current ?? throw new InvalidOperationException("No app is running.");
@@ -99,6 +101,14 @@ public sealed class App : IDisposable
 
     /// <summary>Enabled cameras, in the order they were switched on.</summary>
     internal List<Cameras.Camera> Cameras { get; } = new();
+
+    /// <summary>Puts the main camera where the live virtual camera's lens says, after the frame's motions.</summary>
+    public Cameras.CameraDirector CameraDirector { get; }
+
+    internal Physics.ColliderRegistry Colliders { get; } = new();
+
+    /// <summary>Particle effects on active objects, for the renderer.</summary>
+    public Effects.ParticleSystemRegistry Particles { get; } = new();
 
     public int LiveComponentCount => World.LiveComponentCount;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Physics;
 
 namespace Toyworks.Platform.Cameras;
 
@@ -7,6 +8,14 @@ namespace Toyworks.Platform.Cameras;
 /// An orthographic camera looking down its transform's forward axis. The enabled camera tagged as
 /// main is what the window draws through.
 /// </summary>
+/// <remarks>
+/// The picture is the one raylib draws for a <c>Camera3D</c> at the transform's position, with
+/// target = position + <see cref="Transform.Forward"/>, up = <see cref="Transform.Up"/> and
+/// fovy = <see cref="ViewHeight"/>: screen right is forward × up (<see cref="ScreenRight"/>), so
+/// meshes keep their winding and nothing is mirrored. Screen points are pixels with the origin at
+/// the bottom-left and y up; viewport points run 0..1 over the same area; the z of a screen,
+/// viewport or world-to-screen point is the distance in front of the camera along its forward axis.
+/// </remarks>
 public sealed class Camera : Component
 {
     /// <summary>Half the height of the view, in world units.</summary>
@@ -38,6 +47,68 @@ public sealed class Camera : Component
             return null;
         }
     }
+
+    /// <summary>The height of the view in world units: raylib's <c>fovy</c> for an orthographic camera.</summary>
+    public float ViewHeight => 2f * orthographicSize;
+
+    public float ViewWidth => ViewHeight * aspect;
+
+    /// <summary>The world direction that points to the right of the screen.</summary>
+    public Vector3 ScreenRight => Vector3.Cross(Transform.Forward, Transform.Up);
+
+    /// <summary>World to view space (right-handed, looking down view −z), in System.Numerics' row-vector order; raylib takes it transposed.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var position = Transform.Position;
+            return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
+        }
+    }
+
+    /// <summary>
+    /// View space to clip space: x and y to −1..1 over the view, z from the near plane (−1) to the
+    /// far plane (+1) as OpenGL expects; raylib takes it transposed.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            var depth = farClipPlane - nearClipPlane;
+            return new Matrix4x4(
+                2f / ViewWidth, 0f, 0f, 0f,
+                0f, 2f / ViewHeight, 0f, 0f,
+                0f, 0f, -2f / depth, 0f,
+                0f, 0f, -(farClipPlane + nearClipPlane) / depth, 1f);
+        }
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var offset = world - Transform.Position;
+        return new Vector3(
+            0.5f + Vector3.Dot(offset, ScreenRight) / ViewWidth,
+            0.5f + Vector3.Dot(offset, Transform.Up) / ViewHeight,
+            Vector3.Dot(offset, Transform.Forward));
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
+        Transform.Position
+        + ScreenRight * ((viewport.X - 0.5f) * ViewWidth)
+        + Transform.Up * ((viewport.Y - 0.5f) * ViewHeight)
+        + Transform.Forward * viewport.Z;
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / pixelSize.X, screen.Y / pixelSize.Y, screen.Z);
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * pixelSize.X, viewport.Y * pixelSize.Y, viewport.Z);
+
+    /// <summary>The pointer's ray: from the near plane under the screen point, straight along the view.</summary>
+    public Ray ScreenPointToRay(Vector2 screen) =>
+        new(ScreenToWorldPoint(new Vector3(screen, nearClipPlane)), Transform.Forward);
 
     protected internal override void OnEnable() => App.Current.Cameras.Add(this);
 

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Raylib_cs;
+using Toyworks.Platform;
+using Toyworks.Platform.Cameras;
+using Toyworks.Platform.Effects;
+using EngineColor = Toyworks.Platform.Core.Color;
+
+namespace Toyworks.Desktop.Rendering;
+
+/// <summary>
+/// Draws every live particle of the active effects as a flat round disc that faces the camera,
+/// in the particle's colour. Call it inside the 3D pass (BeginMode3D), after the solid scene and
+/// outside any shader mode: machines still hide the puffs behind them, while puffs write no depth
+/// and so never cut holes in one another. Nothing is allocated per frame.
+/// </summary>
+public sealed class ParticleRenderer
+{
+    private const int RimPoints = 10;
+
+    /// <summary>Cosine and sine around the disc, worked out once.</summary>
+    private readonly Vector2[] rim = new Vector2[RimPoints + 1];
+
+    public ParticleRenderer()
+    {
+        for (var i = 0; i <= RimPoints; i++)
+        {
+            var angle = MathF.Tau * i / RimPoints;
+            rim[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+    }
+
+    public void Draw3D()
+    {
+        if (!App.IsRunning || Camera.Main is not { } camera)
+            return;
+        var right = camera.ScreenRight;
+        var up = camera.Transform.Up;
+        var systems = App.Current.Particles;
+
+        Rlgl.DrawRenderBatchActive(); // what the solid scene has queued is drawn with depth writes on
+        Rlgl.DisableDepthMask();
+        for (var s = 0; s < systems.Count; s++)
+            foreach (ref readonly var particle in systems[s].Particles)
+                DrawDisc(particle.Position, particle.Size * 0.5f, particle.Color, right, up);
+        Rlgl.DrawRenderBatchActive(); // drawn while depth writes are still off
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A fan of triangles, counter-clockwise on screen so the usual back-face culling keeps it.</summary>
+    private void DrawDisc(Vector3 center, float radius, EngineColor color, Vector3 right, Vector3 up)
+    {
+        if (radius <= 0f || color.A <= 0f)
+            return;
+        Rlgl.CheckRenderBatchLimit(RimPoints * 3);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        for (var i = 0; i < RimPoints; i++)
+        {
+            var a = center + (right * rim[i].X + up * rim[i].Y) * radius;
+            var b = center + (right * rim[i + 1].X + up * rim[i + 1].Y) * radius;
+            Rlgl.Vertex3f(center.X, center.Y, center.Z);
+            Rlgl.Vertex3f(a.X, a.Y, a.Z);
+            Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        }
+        Rlgl.End();
+    }
+
+    private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+}

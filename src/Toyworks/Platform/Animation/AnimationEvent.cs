@@ -1,0 +1,8 @@
+namespace Toyworks.Platform.Animation;
+
+/// <summary>
+/// A moment in a clip, as a fraction of its length, at which the animated object's components that
+/// have a parameterless method named <see cref="FunctionName"/> get it called (the press moment, a
+/// splash, the release).
+/// </summary>
+public readonly record struct AnimationEvent(float NormalizedTime, string FunctionName);

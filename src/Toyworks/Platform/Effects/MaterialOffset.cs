@@ -1,0 +1,13 @@
+using System.Numerics;
+using Toyworks.Platform.Core;
+
+namespace Toyworks.Platform.Effects;
+
+/// <summary>
+/// How far a surface's texture is shifted, in texture widths and heights; the renderer draws a
+/// belt's stripes moved by it, so setting it from the clock scrolls the belt.
+/// </summary>
+public sealed class MaterialOffset : Component
+{
+    public Vector2 textureOffset;
+}
