@@ -1,6 +1,7 @@
 using System.Globalization;
 using Toyworks.Economy;
 using Toyworks.Interface;
+using Toyworks.Platform.Animation;
 
 namespace Toyworks.Production;
 
@@ -22,6 +23,9 @@ public sealed class ProductionBuildingDetails
     public int defaultUpgradePrice;
     public float defaultSpawnTime;
     public ToyProduct? productTemplate;
+
+    /// <summary>The machine's playback speed by level.</summary>
+    public AnimationCurve animSpeed = AnimationCurve.Constant(1f);
     public string productSprite = "";
     public int earningMultiplier;
     public int upgradePriceMultiplier;
@@ -77,6 +81,8 @@ public sealed class ProductionBuildingDetails
     public int GetMaxObjectsToSpawn() => currentUpgrade / 5 + 1;
 
     public float GetCurrentToySpawnDelay() => defaultSpawnTime / GetMaxObjectsToSpawn();
+
+    public float GetCurrentAnimSpeed() => animSpeed.Evaluate(currentUpgrade);
 
     /// <summary>As authored: 1500 with multiplier 2 stays 1500K.</summary>
     public BigFloat GetBuildingUnlockPrice() => new BigFloat((float)unlockValue, multiplier);
