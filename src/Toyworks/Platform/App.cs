@@ -1,6 +1,7 @@
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Routines;
+using Toyworks.Platform.Tweening;
 
 namespace Toyworks.Platform;
 
@@ -27,6 +28,8 @@ public sealed class App : IDisposable
         Logging.Log.Current = Log;
         Scenes = new SceneManager(World);
         Loop = new GameLoop(Clock, World, Scenes, Routines, DelayedCalls);
+        Tweens = new TweenEngine(Clock);
+        Loop.AddPhaseHandler(FramePhase.Tweens, Tweens.Update);
     }
 
     public static App Current => current ?? throw new InvalidOperationException("No app is running.");
@@ -44,6 +47,8 @@ public sealed class App : IDisposable
     public RoutineScheduler Routines { get; }
 
     public DelayedCallScheduler DelayedCalls { get; }
+
+    public TweenEngine Tweens { get; }
 
     internal World World { get; }
 
