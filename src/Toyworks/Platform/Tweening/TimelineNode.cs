@@ -64,10 +64,13 @@ internal sealed class TimelineNode : TweenNode
         if (!IsLive)
             return;
         var forwards = !PlaysBackwards(loop);
-        var progress = length > 0 ? (float)(local / length) : 1f;
-        var shaped = Easing.Evaluate(Ease, forwards ? progress : 1f - progress) * length;
-        Sweep(shaped, forwards, allowSteps && forwards);
+        var playhead = forwards ? local : length - local;
+        Sweep(Shape(playhead), forwards, allowSteps && forwards);
     }
+
+    /// <summary>The eased timeline time; unshaped, a timeline keeps its items' times exactly.</summary>
+    private double Shape(double playhead) =>
+        Ease == Ease.Linear || length <= 0 ? playhead : Easing.Evaluate(Ease, (float)(playhead / length)) * length;
 
     protected override void RenderStart(bool newPass)
     {
