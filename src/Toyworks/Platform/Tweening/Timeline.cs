@@ -23,7 +23,7 @@ public readonly struct Timeline : ITweenHandle
 
     private Timeline(TimelineNode node) => handle = new Tween(node);
 
-    TweenNode? ITweenHandle.Live => ((ITweenHandle)handle).Live;
+    TweenNode? ITweenHandle.Live => handle.Live;
 
     /// <summary>A new, empty timeline that starts playing this frame.</summary>
     public static Timeline Create() => new(App.Current.Tweens.StartTimeline());
@@ -78,7 +78,7 @@ public readonly struct Timeline : ITweenHandle
 
     private TimelineNode Building()
     {
-        if (((ITweenHandle)this).Live is not TimelineNode timeline)
+        if (handle.Live is not TimelineNode timeline)
             throw new InvalidOperationException("This timeline has ended or been killed; it can take no more items.");
         if (timeline.IsFrozen)
             throw new InvalidOperationException("A timeline can only be built before it plays and before it is placed on another.");
@@ -87,13 +87,13 @@ public readonly struct Timeline : ITweenHandle
 
     private TweenNode Placeable(Tween item)
     {
-        var node = ((ITweenHandle)item).Live
+        var node = item.Live
             ?? throw new ArgumentException("The item has ended or been killed; it cannot be placed.", nameof(item));
         if (node.Parent is not null)
             throw new ArgumentException("The item is already on a timeline.", nameof(item));
         if (node.Started)
             throw new ArgumentException("The item is already playing by itself; place it in the frame it is made.", nameof(item));
-        if (ReferenceEquals(node, ((ITweenHandle)this).Live))
+        if (ReferenceEquals(node, handle.Live))
             throw new ArgumentException("A timeline cannot be placed on itself.", nameof(item));
         if (node.LoopsForever)
             throw new ArgumentException("An item that repeats without end has no length to place on a timeline.", nameof(item));

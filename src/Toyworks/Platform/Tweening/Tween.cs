@@ -18,5 +18,7 @@ public readonly struct Tween : ITweenHandle
 
     internal TweenNode? Node => node;
 
-    TweenNode? ITweenHandle.Live => node is not null && node.Version == version && node.IsLive ? node : null;
+    internal TweenNode? Live => node is not null && node.Version == version && node.IsLive ? node : null;
+
+    TweenNode? ITweenHandle.Live => Live;
 }

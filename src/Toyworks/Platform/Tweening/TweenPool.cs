@@ -5,15 +5,10 @@ internal sealed class TweenPool
 {
     private readonly Dictionary<Type, Stack<TweenNode>> spares = new();
 
-    public int Count { get; private set; }
-
     public T Rent<T>() where T : TweenNode, new()
     {
         if (spares.TryGetValue(typeof(T), out var stack) && stack.TryPop(out var spare))
-        {
-            Count--;
             return (T)spare;
-        }
         return new T();
     }
 
@@ -22,6 +17,5 @@ internal sealed class TweenPool
         if (!spares.TryGetValue(node.GetType(), out var stack))
             spares[node.GetType()] = stack = new Stack<TweenNode>();
         stack.Push(node);
-        Count++;
     }
 }
