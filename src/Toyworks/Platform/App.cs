@@ -7,6 +7,7 @@ using Toyworks.Platform.Routines;
 using Toyworks.Platform.Sdk;
 using Toyworks.Platform.Services;
 using Toyworks.Platform.Storage;
+using Toyworks.Platform.Tweening;
 using Toyworks.Platform.UI;
 
 namespace Toyworks.Platform;
@@ -47,6 +48,9 @@ public sealed class App : IDisposable
         Loop.AddPhaseHandler(FramePhase.Input, Ads.Tick);
         Analytics = options.Analytics ?? new MemoryAnalytics();
         Social = options.Social ?? new LocalSocial();
+        // Motions run before the camera is placed, so a rig moved by a motion is drawn where it is now.
+        Tweens = new TweenEngine(Clock);
+        Loop.AddPhaseHandler(FramePhase.Tweens, Tweens.Update);
         CameraDirector = new Cameras.CameraDirector();
         Loop.AddPhaseHandler(FramePhase.Tweens, CameraDirector.Apply);
     }
@@ -96,6 +100,8 @@ public sealed class App : IDisposable
     public InputState Input { get; }
 
     public UiSystem Ui { get; }
+
+    public TweenEngine Tweens { get; }
 
     internal World World { get; }
 

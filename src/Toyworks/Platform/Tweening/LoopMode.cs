@@ -1,0 +1,11 @@
+namespace Toyworks.Platform.Tweening;
+
+/// <summary>What a looping motion does at the end of each repetition.</summary>
+public enum LoopMode
+{
+    /// <summary>Jump back and play from the start again, like a chain link sliding along a belt.</summary>
+    Restart,
+
+    /// <summary>Play backwards to the start, then forwards again.</summary>
+    Yoyo,
+}

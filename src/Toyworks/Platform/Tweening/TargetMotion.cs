@@ -1,0 +1,19 @@
+using Toyworks.Platform.Core;
+
+namespace Toyworks.Platform.Tweening;
+
+/// <summary>A motion of something on one target, which stops quietly once that target is destroyed.</summary>
+internal abstract class TargetMotion<TTarget> : MotionNode where TTarget : class
+{
+    protected TTarget Target { get; private set; } = null!;
+
+    protected void SetTarget(TTarget target) => Target = target;
+
+    protected override bool TargetGone => Target is EngineObject obj && !EngineObject.IsAlive(obj);
+
+    public override void Reset()
+    {
+        base.Reset();
+        Target = null!;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Runtime.InteropServices;
+
+namespace Toyworks.Platform.Tweening;
+
+/// <summary>
+/// A timeline: items placed at times, played as one. Its length is the latest end of anything on
+/// it; its join point starts at 0 and moves to wherever an item was last placed. The placing rules:
+/// an item joins at the join point, is appended at the length, or is inserted at a time, each
+/// plus the item's own start delay; appending an interval moves the join point to the length and
+/// lengthens the timeline; prepending one moves everything so far later and resets the join point.
+/// Once it plays, or sits on another timeline, it no longer changes.
+/// </summary>
+internal sealed class TimelineNode : TweenNode
+{
+    private readonly List<Placement> items = new();
+    private double length;
+    private double joinPoint;
+    private long pass;
+
+    public override double LoopDuration => length;
+
+    public bool IsFrozen => Started || Parent is not null;
+
+    public void Append(TweenNode item) => Place(item, length);
+
+    public void Join(TweenNode item) => Place(item, joinPoint);
+
+    public void Insert(double time, TweenNode item) => Place(item, time);
+
+    public void AppendInterval(double seconds)
+    {
+        joinPoint = length;
+        length += seconds;
+    }
+
+    public void PrependInterval(double seconds)
+    {
+        foreach (ref var placement in CollectionsMarshal.AsSpan(items))
+            placement.Start += seconds;
+        length += seconds;
+        joinPoint = 0;
+    }
+
+    public override void Reset()
+    {
+        foreach (var placement in items)
+            Engine.Recycle(placement.Item);
+        items.Clear();
+        length = 0;
+        joinPoint = 0;
+        pass = 0;
+        base.Reset();
+    }
+
+    protected override void TakeStartValues()
+    {
+    }
+
+    protected override void RenderAt(double time, bool allowSteps)
+    {
+        var (loop, local) = SplitLoops(time);
+        if (loop != pass)
+            BeginPass(loop, allowSteps);
+        if (!IsLive)
+            return;
+        var forwards = !PlaysBackwards(loop);
+        var playhead = forwards ? local : length - local;
+        Sweep(Shape(playhead), forwards, allowSteps && forwards);
+    }
+
+    /// <summary>The eased timeline time; unshaped, a timeline keeps its items' times exactly.</summary>
+    private double Shape(double playhead) =>
+        Ease == Ease.Linear || length <= 0 ? playhead : Easing.Evaluate(Ease, (float)(playhead / length)) * length;
+
+    protected override void RenderStart(bool newPass)
+    {
+        ReturnItemsToStart(newPass);
+        pass = 0;
+    }
+
+    /// <summary>
+    /// Ends the pass it was in (a forward pass runs to its end, so nothing in it is skipped), and
+    /// readies the next: a forward pass starts from every item's start values with its steps armed
+    /// again; a backward pass starts from where the forward one ended.
+    /// </summary>
+    private void BeginPass(long loop, bool allowSteps)
+    {
+        if (!PlaysBackwards(pass))
+            Sweep(length, forwards: true, allowSteps);
+        if (!IsLive)
+            return;
+        if (!PlaysBackwards(loop))
+            ReturnItemsToStart(newPass: true);
+        pass = loop;
+    }
+
+    /// <summary>Latest first, so each value ends at the start value of the earliest item that moves it.</summary>
+    private void ReturnItemsToStart(bool newPass)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+            items[i].Item.ReturnToStart(newPass);
+    }
+
+    /// <summary>
+    /// Renders every item at the timeline time. Going forwards, earlier items render first, so an
+    /// item that starts where another ended takes its start values from the finished one; going
+    /// backwards, the other way round.
+    /// </summary>
+    private void Sweep(double time, bool forwards, bool allowSteps)
+    {
+        var count = items.Count;
+        for (var n = 0; n < count && IsLive; n++)
+        {
+            var placement = items[forwards ? n : count - 1 - n];
+            placement.Item.Goto(time - placement.Start, allowSteps);
+        }
+    }
+
+    private void Place(TweenNode item, double time)
+    {
+        var start = time + item.Delay;
+        item.Delay = 0f;
+        item.Parent = this;
+        // Kept in order of start, ties in order of placing, which is the order a forward sweep needs.
+        var index = items.Count;
+        while (index > 0 && items[index - 1].Start > start)
+            index--;
+        items.Insert(index, new Placement(item, start));
+        length = Math.Max(length, start + item.TotalDuration);
+        joinPoint = start;
+    }
+
+    private struct Placement(TweenNode item, double start)
+    {
+        public readonly TweenNode Item = item;
+        public double Start = start;
+    }
+}
