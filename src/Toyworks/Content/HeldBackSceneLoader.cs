@@ -27,6 +27,9 @@ public sealed class HeldBackSceneLoader : Component
         operation.AllowSceneActivation = false;
         Operation = operation;
         yield return new WaitForSeconds(holdSeconds);
+        // A headless run can outpace the background build; waiting for it here makes the moment
+        // the game scene takes over a matter of game time alone, the same on every machine.
+        operation.WaitUntilBuilt();
         operation.AllowSceneActivation = true;
     }
 }
