@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Toyworks.Content;
 using Toyworks.Desktop.Rendering;
@@ -26,6 +27,8 @@ internal sealed class GameWindow : IDisposable
     private readonly MainCameraView cameraView = new();
     private readonly Fonts fonts;
     private readonly SceneRenderer sceneRenderer;
+    private readonly PosixSignalRegistration[] stopSignals;
+    private volatile bool stopRequested;
 
     private GameWindow(GameSession session, WindowSize size)
     {
@@ -43,12 +46,18 @@ internal sealed class GameWindow : IDisposable
         Text = new TextPainter(fonts.Bold);
         sceneRenderer = new SceneRenderer();
         var frameStats = new FrameStatsLayer(Text);
+
+        // The draw order: the 3D scene first; effects, world-anchored labels and the interface
+        // go after it, and the frame-rate overlay stays last, on top of everything.
         Layers.Add(sceneRenderer);
         Layers.Add(frameStats);
 
         Keys.Bind(KeyboardKey.F11, Raylib.ToggleBorderlessWindowed);
         Keys.Bind(KeyboardKey.F3, () => frameStats.Visible = !frameStats.Visible);
         session.App.Loop.AddPhaseHandler(FramePhase.Input, ReadInput);
+
+        // Ctrl+C in the terminal, or being told to stop, closes the game as the close button does.
+        stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop)];
     }
 
     /// <summary>What is drawn each frame, in order.</summary>
@@ -72,6 +81,8 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        foreach (var registration in stopSignals)
+            registration.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
@@ -84,7 +95,7 @@ internal sealed class GameWindow : IDisposable
         while (true)
         {
             // The closing frame is drawn too, so the screenshot shows the game as it was left.
-            var closing = Raylib.WindowShouldClose() || framesRun + 1 >= frameLimit;
+            var closing = Raylib.WindowShouldClose() || stopRequested || framesRun + 1 >= frameLimit;
             var shot = closing && screenshotPath is not null;
             var saved = DrawFrame(shot ? screenshotPath : null);
             framesRun++;
@@ -115,6 +126,12 @@ internal sealed class GameWindow : IDisposable
 
         session.EndFrame();
         return saved;
+    }
+
+    private void RequestStop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
     }
 
     private void ReadInput()
