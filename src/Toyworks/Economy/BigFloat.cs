@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Toyworks.Platform.Logging;
 
 namespace Toyworks.Economy;
@@ -36,10 +37,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>
     public BigFloat(float value, int multiplier)
     {
         if (!HasUnit(multiplier))
-        {
-            Log.Error($"No money unit for multiplier {multiplier}");
-            throw new ArgumentOutOfRangeException(nameof(multiplier), multiplier, "A money unit's multiplier is 1 to 25.");
-        }
+            throw NoUnit(multiplier);
         this = new BigFloat(multiplier, numberUnits[multiplier - 1], value);
     }
 
@@ -157,7 +155,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>
         return Convert.ToInt32(amount);
     }
 
-    private static bool HasUnit(int multiplier) => multiplier >= 1 && multiplier <= MaxMultiplier;
+    public static bool HasUnit(int multiplier) => multiplier >= 1 && multiplier <= MaxMultiplier;
 
     /// <summary>1000 to the power of how many units apart two operands are, for 0 to 2 units.</summary>
     private static float UnitsApartScale(int unitsApart) => unitsApart switch
@@ -185,10 +183,18 @@ public readonly struct BigFloat : IEquatable<BigFloat>
         return carries ? InUnit(sum / nextUnit, m + 1) : InUnit(sum / scale, m);
     }
 
-    private static BigFloat Subtract(BigFloat a, BigFloat b) =>
-        b.multiplier > a.multiplier ? Negate(SubtractFromLarger(b, a)) : SubtractFromLarger(a, b);
+    private static BigFloat Subtract(BigFloat a, BigFloat b)
+    {
+        // With the larger unit on the right, work out b − a and turn its sign round.
+        bool swapped = b.multiplier > a.multiplier;
+        var (larger, smaller) = swapped ? (b, a) : (a, b);
+        var difference = SubtractFromLarger(larger, smaller);
+        return swapped ? Negate(difference) : difference;
+    }
 
+    // Inlined: as a call, its struct arguments went through the stack and a deduction took three times an addition.
     /// <summary>Subtracts an amount in the same or a smaller unit, borrowing into a lower unit when little is left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static BigFloat SubtractFromLarger(BigFloat larger, BigFloat smaller)
     {
         int m = larger.multiplier;
@@ -247,11 +253,21 @@ public readonly struct BigFloat : IEquatable<BigFloat>
         for (; multiplier < 1; multiplier++)
             value /= 1000f;
         if (multiplier > MaxMultiplier)
-        {
-            Log.Error($"No money unit for multiplier {multiplier}: amounts stop below 1000{numberUnits[^1]}");
-            throw new OverflowException($"The amount needs multiplier {multiplier}; the largest unit is {MaxMultiplier}.");
-        }
+            throw TooLarge(multiplier);
         return new BigFloat(multiplier, numberUnits[multiplier - 1], value);
+    }
+
+    // The failures are built apart from the arithmetic so that its hot path stays small.
+    private static ArgumentOutOfRangeException NoUnit(int multiplier)
+    {
+        Log.Error($"No money unit for multiplier {multiplier}");
+        return new ArgumentOutOfRangeException(nameof(multiplier), multiplier, "A money unit's multiplier is 1 to 25.");
+    }
+
+    private static OverflowException TooLarge(int multiplier)
+    {
+        Log.Error($"No money unit for multiplier {multiplier}: amounts stop below 1000{numberUnits[^1]}");
+        return new OverflowException($"The amount needs multiplier {multiplier}; the largest unit is {MaxMultiplier}.");
     }
 
     /// <summary>

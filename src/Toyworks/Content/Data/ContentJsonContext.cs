@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace Toyworks.Content.Data;
+
+/// <summary>Compiled readers for the content files: no reflection when the game starts.</summary>
+[JsonSourceGenerationOptions(
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+[JsonSerializable(typeof(BuildingsFile))]
+[JsonSerializable(typeof(ToysFile))]
+[JsonSerializable(typeof(LayoutFile))]
+[JsonSerializable(typeof(GameSettingsRecord))]
+internal sealed partial class ContentJsonContext : JsonSerializerContext
+{
+}

@@ -1,0 +1,179 @@
+using Toyworks.Content.Data;
+using Toyworks.Economy;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.Rendering;
+using Toyworks.Production;
+
+namespace Toyworks.Content.Loading;
+
+/// <summary>The rules the content files must keep, checked before anything of the game runs or is saved.</summary>
+internal sealed class ContentValidator
+{
+    public const int EnvironmentCount = 3;
+
+    private const string BuildingsFile = "content/" + GameContent.BuildingsFileName;
+    private const string ToysFile = "content/" + GameContent.ToysFileName;
+    private const string LayoutFile = "content/" + GameContent.LayoutFileName;
+    private const string SettingsFile = "content/" + GameContent.SettingsFileName;
+
+    private readonly BuildingsFile buildings;
+    private readonly ToysFile toys;
+    private readonly LayoutFile layout;
+    private readonly GameSettingsRecord settings;
+
+    public ContentValidator(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings)
+    {
+        this.buildings = buildings;
+        this.toys = toys;
+        this.layout = layout;
+        this.settings = settings;
+    }
+
+    public void Validate()
+    {
+        ValidateSettings();
+        ValidateBuildings();
+        ValidateToys();
+        ValidateLayout();
+    }
+
+    private void ValidateSettings()
+    {
+        Require(settings.globalEarningMultiplier >= 1, SettingsFile, "globalEarningMultiplier", "must be 1 or more");
+        Require(settings.loadingFillMultiplier > 0f, SettingsFile, "loadingFillMultiplier", "must be above 0, or the loading bar never fills");
+        Require(settings.loadingTimeDelay >= 0f, SettingsFile, "loadingTimeDelay", "must not be negative");
+    }
+
+    private void ValidateBuildings()
+    {
+        var names = new HashSet<string>();
+        for (var i = 0; i < buildings.buildings.Length; i++)
+        {
+            var b = buildings.buildings[i];
+            var entry = $"buildings[{i}]";
+            Require(!string.IsNullOrWhiteSpace(b.buildingName), BuildingsFile, entry + ".buildingName", "must not be empty");
+            Require(names.Add(b.buildingName), BuildingsFile, entry + ".buildingName", $"'{b.buildingName}' is used by another building; names key the save");
+            Require(b.environment is >= 0 and < EnvironmentCount, BuildingsFile, entry + ".environment", "must be 0, 1 or 2");
+            Require(Enum.TryParse<ProductTypes>(b.toy, out _) && !int.TryParse(b.toy, out _), BuildingsFile, entry + ".toy", $"'{b.toy}' is not a toy kind");
+            Require(b.totalUpgrades >= 1, BuildingsFile, entry + ".totalUpgrades", "must be 1 or more");
+            Require(b.defaultSpawnTime > 0f, BuildingsFile, entry + ".defaultSpawnTime", "must be above 0");
+            Require(BigFloat.HasUnit(b.multiplier), BuildingsFile, entry + ".multiplier", "must be a money unit from 1 to 25");
+            foreach (var (field, value) in new[]
+            {
+                ("maxOverhauls", b.maxOverhauls), ("overhaulBonus", b.overhaulBonus), ("defaultEarning", b.defaultEarning),
+                ("earningMultiplier", b.earningMultiplier), ("defaultUpgradePrice", b.defaultUpgradePrice),
+                ("upgradePriceMultiplier", b.upgradePriceMultiplier), ("unlockValue", b.unlockValue),
+            })
+                Require(value >= 0, BuildingsFile, $"{entry}.{field}", "must not be negative");
+            RequireNoOverflow(b, entry);
+            ValidateCurve(b.animSpeed, entry + ".animSpeed");
+        }
+        for (var e = 0; e < EnvironmentCount; e++)
+            Require(buildings.buildings.Any(b => b.environment == e), BuildingsFile, "buildings", $"environment {e} has no building");
+        foreach (var kind in Enum.GetValues<ProductTypes>())
+            Require(buildings.buildings.Any(b => b.toy == kind.ToString()), BuildingsFile, "buildings", $"no building makes {kind}");
+    }
+
+    /// <summary>Earnings and prices are worked out in 32-bit integers: the top level and last overhaul must fit.</summary>
+    private void RequireNoOverflow(BuildingRecord b, string entry)
+    {
+        long earning = (long)settings.globalEarningMultiplier * (b.defaultEarning + (long)b.totalUpgrades * b.earningMultiplier) + (long)b.overhaulBonus * (b.maxOverhauls + 1);
+        long price = (b.defaultUpgradePrice + (long)b.totalUpgrades * b.upgradePriceMultiplier) * (1 + 20L * (b.maxOverhauls + 1));
+        Require(earning <= int.MaxValue && price <= int.MaxValue, BuildingsFile, entry, "earning or upgrade price at the last level and overhaul passes the 32-bit range");
+    }
+
+    private static void ValidateCurve(CurveKeyRecord[] keys, string entry)
+    {
+        Require(keys.Length > 0, BuildingsFile, entry, "needs at least one key");
+        for (var k = 0; k < keys.Length; k++)
+        {
+            Require(keys[k].speed > 0f, BuildingsFile, $"{entry}[{k}].speed", "must be above 0");
+            Require(k == 0 || keys[k].level > keys[k - 1].level, BuildingsFile, $"{entry}[{k}].level", "levels must rise from key to key");
+        }
+    }
+
+    private void ValidateToys()
+    {
+        var seen = new HashSet<ProductTypes>();
+        for (var i = 0; i < toys.toys.Length; i++)
+        {
+            var toy = toys.toys[i];
+            var entry = $"toys[{i}]";
+            Require(Enum.TryParse<ProductTypes>(toy.type, out var kind) && !int.TryParse(toy.type, out _), ToysFile, entry + ".type", $"'{toy.type}' is not a toy kind");
+            Require(seen.Add(kind), ToysFile, entry + ".type", $"{kind} has a second model");
+            Require(toy.parts.Length > 0, ToysFile, entry + ".parts", "a model needs at least one part");
+            for (var p = 0; p < toy.parts.Length; p++)
+                ValidatePart(toy.parts[p], $"{entry}.parts[{p}]");
+        }
+        foreach (var kind in Enum.GetValues<ProductTypes>())
+            Require(seen.Contains(kind), ToysFile, "toys", $"{kind} has no model");
+    }
+
+    private static void ValidatePart(ModelPartRecord part, string entry)
+    {
+        Require(Enum.TryParse<PrimitiveShape>(part.shape, out _) && !int.TryParse(part.shape, out _), ToysFile, entry + ".shape", $"'{part.shape}' is not a shape");
+        RequireVector(part.position, 3, ToysFile, entry + ".position");
+        RequireVector(part.scale, 3, ToysFile, entry + ".scale");
+        if (part.rotation is not null)
+            RequireVector(part.rotation, 3, ToysFile, entry + ".rotation");
+        RequireColor(part.color, ToysFile, entry + ".color");
+    }
+
+    private void ValidateLayout()
+    {
+        var placed = new HashSet<string>();
+        Require(layout.environments.Length == EnvironmentCount, LayoutFile, "environments", "needs exactly three environments");
+        for (var i = 0; i < layout.environments.Length; i++)
+        {
+            var env = layout.environments[i];
+            var entry = $"environments[{i}]";
+            Require(env.index == i, LayoutFile, entry + ".index", $"must be {i}: environments are listed in order");
+            RequireVector(env.floorSize, 2, LayoutFile, entry + ".floorSize");
+            RequireColor(env.floorColor, LayoutFile, entry + ".floorColor");
+            RequireColor(env.accentColor, LayoutFile, entry + ".accentColor");
+            for (var p = 0; p < env.buildings.Length; p++)
+                ValidatePlacement(env, env.buildings[p], $"{entry}.buildings[{p}]", placed);
+        }
+        foreach (var b in buildings.buildings)
+            Require(placed.Contains(b.buildingName), LayoutFile, "environments", $"building '{b.buildingName}' has no place");
+    }
+
+    private void ValidatePlacement(EnvironmentLayout env, BuildingPlacement placement, string entry, HashSet<string> placed)
+    {
+        var record = buildings.buildings.FirstOrDefault(b => b.buildingName == placement.building);
+        Require(record is not null, LayoutFile, entry + ".building", $"'{placement.building}' is not in {BuildingsFile}");
+        Require(record!.environment == env.index, LayoutFile, entry + ".building", $"'{placement.building}' belongs to environment {record.environment}");
+        Require(placed.Add(placement.building), LayoutFile, entry + ".building", $"'{placement.building}' is placed twice");
+        RequireVector(placement.position, 3, LayoutFile, entry + ".position");
+        RequireColor(placement.color, LayoutFile, entry + ".color");
+        Require(placement.path.Length > 0, LayoutFile, entry + ".path", "a path needs at least one waypoint");
+        for (var w = 0; w < placement.path.Length; w++)
+        {
+            var waypoint = placement.path[w];
+            RequireVector(waypoint.position, 3, LayoutFile, $"{entry}.path[{w}].position");
+            Require(waypoint.state is null || (Enum.TryParse<AllProductStates>(waypoint.state, out _) && !int.TryParse(waypoint.state, out _)),
+                LayoutFile, $"{entry}.path[{w}].state", $"'{waypoint.state}' is not a waypoint state (None, AddCash, FreePoolObject)");
+        }
+    }
+
+    private static void RequireVector(float[] values, int length, string file, string entry) =>
+        Require(values.Length == length && values.All(float.IsFinite), file, entry, $"needs {length} finite numbers");
+
+    private static void RequireColor(string text, string file, string entry)
+    {
+        try
+        {
+            Color.FromHex(text);
+        }
+        catch (FormatException)
+        {
+            throw new ContentException(file, entry, $"'{text}' is not a colour of the form #RRGGBB or #RRGGBBAA");
+        }
+    }
+
+    private static void Require(bool rule, string file, string entry, string message)
+    {
+        if (!rule)
+            throw new ContentException(file, entry, message);
+    }
+}

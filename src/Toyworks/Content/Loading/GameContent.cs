@@ -1,0 +1,44 @@
+using Toyworks.Content.Data;
+using Toyworks.Production;
+
+namespace Toyworks.Content.Loading;
+
+/// <summary>Everything the designers wrote, read and checked: buildings, toy models, the layout and the settings.</summary>
+public sealed class GameContent
+{
+    public const string BuildingsFileName = "buildings.json";
+    public const string ToysFileName = "toys.json";
+    public const string LayoutFileName = "layout.json";
+    public const string SettingsFileName = "game.json";
+
+    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings)
+    {
+        Buildings = buildings.buildings;
+        Toys = toys.toys.ToDictionary(t => Enum.Parse<ProductTypes>(t.type));
+        Layout = layout;
+        Settings = settings;
+    }
+
+    public IReadOnlyList<BuildingRecord> Buildings { get; }
+
+    public IReadOnlyDictionary<ProductTypes, ToyModelRecord> Toys { get; }
+
+    public LayoutFile Layout { get; }
+
+    public GameSettingsRecord Settings { get; }
+
+    /// <summary>The buildings of one environment, in the order they are bought.</summary>
+    public IEnumerable<BuildingRecord> BuildingsOf(int environment) => Buildings.Where(b => b.environment == environment);
+
+    /// <summary>Reads and checks every file; the first broken rule stops the load with a <see cref="ContentException"/>.</summary>
+    public static GameContent Load(string folder)
+    {
+        var context = ContentJsonContext.Default;
+        var buildings = ContentFileReader.Read(folder, BuildingsFileName, context.BuildingsFile);
+        var toys = ContentFileReader.Read(folder, ToysFileName, context.ToysFile);
+        var layout = ContentFileReader.Read(folder, LayoutFileName, context.LayoutFile);
+        var settings = ContentFileReader.Read(folder, SettingsFileName, context.GameSettingsRecord);
+        new ContentValidator(buildings, toys, layout, settings).Validate();
+        return new GameContent(buildings, toys, layout, settings);
+    }
+}

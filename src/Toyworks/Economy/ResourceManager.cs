@@ -1,0 +1,175 @@
+using System.Globalization;
+using Toyworks.Platform.UI;
+using Toyworks.Production;
+
+namespace Toyworks.Economy;
+
+/// <summary>
+/// The wallet: the player's cash, gems and uncollected stack cash per environment. Every change is
+/// shown, announced and stored at once.
+/// </summary>
+/// <remarks>
+/// Each environment's stack is stored under keys of its own beside the stored total, so uncollected
+/// cash survives a restart and is paid in the environment that earned it; <see cref="stackCash"/>
+/// stays the sum of the three.
+/// </remarks>
+public sealed class ResourceManager : BaseSingleton<ResourceManager>
+{
+    public const int EnvironmentCount = 3;
+
+    /// <summary>10q: what the designers' test switch adds at every start.</summary>
+    private static readonly BigFloat TestCash = new(10f, 6);
+
+    public BigFloat totalCash;
+    public BigFloat totalGems;
+    public BigFloat stackCash;
+    public Text? totalCashText;
+    public Text? totalGemsText;
+    public Text? stackCashText;
+    public bool test;
+    public BigFloat[] stacksCash = { new(0f), new(0f), new(0f) };
+
+    public event Action? OnCashAdded;
+    public event Action? OnCashRemoved;
+    public event Action? OnStackCashAdded;
+    public event Action? OnStackCashRemoved;
+
+    private static int CurrentEnvironment => BuildingUnlocker.CurrentEnvironmentNumber;
+
+    protected internal override void Start()
+    {
+        totalCash = SaveManager.LoadCollectedCash();
+        totalGems = SaveManager.LoadCollectedGems();
+        RestoreStacks();
+        if (test)
+            totalCash = totalCash + TestCash;
+        Show(totalCashText, totalCash);
+        Show(totalGemsText, totalGems);
+        Show(stackCashText, stackCash);
+        OnCashAdded?.Invoke();
+        OnStackCashAdded?.Invoke();
+    }
+
+    public void AddCash(int cash) => ApplyCashAdded(totalCash + cash);
+
+    public void AddCash(BigFloat cash) => ApplyCashAdded(totalCash + cash);
+
+    /// <summary>No balance check: callers ask <see cref="HasEnoughCash(BigFloat)"/> first.</summary>
+    public void DeductCash(BigFloat cash)
+    {
+        totalCash = totalCash - cash;
+        Show(totalCashText, totalCash);
+        OnCashRemoved?.Invoke();
+        SaveTotalCashSpend(cash);
+        SaveManager.SaveCollectedCash(totalCash);
+    }
+
+    /// <summary>Adds to the stored total ever spent, which the daily missions read.</summary>
+    public void SaveTotalCashSpend(BigFloat cash) => SaveManager.SaveTotalCashSpend(SaveManager.LoadTotalCashSpend() + cash);
+
+    public void AddGems(int gems) => ApplyGems(totalGems + gems);
+
+    public void DeductGems(int gems) => ApplyGems(totalGems - gems);
+
+    public bool HasEnoughCash(int cash) => totalCash >= new BigFloat((float)cash);
+
+    public bool HasEnoughCash(BigFloat cash) => totalCash >= cash;
+
+    public void AddCashInStack(int cash, int envirNo)
+    {
+        StackCashCheck(new BigFloat((float)cash), envirNo);
+        ApplyStackAdded(stackCash + cash);
+    }
+
+    public void AddCashInStack(BigFloat cash, int envirNo)
+    {
+        StackCashCheck(cash, envirNo);
+        ApplyStackAdded(stackCash + cash);
+    }
+
+    public void UpdateStackCashText() => Show(stackCashText, stacksCash[CurrentEnvironment]);
+
+    /// <summary>
+    /// Pays environment <paramref name="EnvNo"/>'s stack into the cash as the amount it is (a 5T
+    /// stack pays 5T) and empties it; the other environments keep theirs. Then the van ships.
+    /// </summary>
+    public void CollectStackCash(int EnvNo)
+    {
+        AddCash(stacksCash[EnvNo]);
+        stacksCash[EnvNo] = new BigFloat(0f);
+        SaveManager.SaveCollectedStack(EnvNo, stacksCash[EnvNo]);
+        stackCash = SumOfStacks();
+        Show(stackCashText, stacksCash[CurrentEnvironment]);
+        OnStackCashRemoved?.Invoke();
+        ProductCollector.Instance?.MoveBoxesToVan();
+        SaveManager.SaveCollectedStack(stackCash);
+    }
+
+    private void StackCashCheck(BigFloat cash, int envirNo)
+    {
+        if (envirNo is < 0 or >= EnvironmentCount)
+            return;
+        stacksCash[envirNo] = stacksCash[envirNo] + cash;
+        SaveManager.SaveCollectedStack(envirNo, stacksCash[envirNo]);
+    }
+
+    private void ApplyCashAdded(BigFloat newBalance)
+    {
+        totalCash = newBalance;
+        Show(totalCashText, totalCash);
+        OnCashAdded?.Invoke();
+        SaveManager.SaveCollectedCash(totalCash);
+    }
+
+    private void ApplyGems(BigFloat newGems)
+    {
+        totalGems = newGems;
+        Show(totalGemsText, totalGems);
+        SaveManager.SaveCollectedGems(totalGems);
+    }
+
+    private void ApplyStackAdded(BigFloat newTotal)
+    {
+        stackCash = newTotal;
+        Show(stackCashText, stacksCash[CurrentEnvironment]);
+        OnStackCashAdded?.Invoke();
+        SaveManager.SaveCollectedStack(stackCash);
+    }
+
+    /// <summary>
+    /// Each environment's stack from its own keys. A save from before those keys has only the total:
+    /// it goes to environment 0, so nothing the player earned is lost.
+    /// </summary>
+    private void RestoreStacks()
+    {
+        var hasPerEnvironment = false;
+        for (var e = 0; e < EnvironmentCount; e++)
+        {
+            hasPerEnvironment |= SaveManager.HasCollectedStack(e);
+            stacksCash[e] = SaveManager.LoadCollectedStack(e);
+        }
+        if (hasPerEnvironment)
+        {
+            stackCash = SumOfStacks();
+            return;
+        }
+        stackCash = SaveManager.LoadCollectedStack();
+        stacksCash[0] = stackCash;
+        for (var e = 0; e < EnvironmentCount; e++)
+            SaveManager.SaveCollectedStack(e, stacksCash[e]);
+    }
+
+    private BigFloat SumOfStacks()
+    {
+        var sum = new BigFloat(0f);
+        foreach (var stack in stacksCash)
+            sum = sum + stack;
+        return sum;
+    }
+
+    private static void Show(Text? label, BigFloat amount)
+    {
+        if (label is not null)
+            label.text = string.Format(CultureInfo.InvariantCulture, "${0}", amount);
+    }
+}

@@ -1,0 +1,141 @@
+using Toyworks.Platform;
+using Toyworks.Platform.Logging;
+using Toyworks.Platform.Storage;
+using Toyworks.Production;
+
+namespace Toyworks.Economy;
+
+/// <summary>
+/// How the player's progress survives between runs: every saved fact under its own key of the
+/// settings store, written the moment it changes. Nothing else in the game builds a key.
+/// </summary>
+public static class SaveManager
+{
+    public static readonly string unlockedBuildingPrefs = "TotalUpgradedBuildings";
+    public static readonly string buildingUpgradePref = "currentUpgrade";
+    public static readonly string buildingoverhaulPref = "currentOverhaulIndex";
+    public static readonly string collectedCashValue = "collectedCashVal";
+    public static readonly string collectedCashMultiplier = "collectedCashMul";
+    public static readonly string totalCashSpendValue = "cashSpendValue";
+    public static readonly string totalCashSpendMultiplier = "cashSpendMul";
+    public static readonly string collectedGemsValue = "collectedGemsVal";
+    public static readonly string collectedGemsMultiplier = "collectedGemsMul";
+    public static readonly string collectedStackValue = "collectedStashVal";
+    public static readonly string collectedStackMultiplier = "collectedStashMul";
+    public static readonly string completedDailyMissionIndex = "completedDailyMissions";
+    public static readonly string totalSpawnedObjects = "totalSpawnedobjects";
+    public static readonly string achievementComplete = "achievementComplete";
+    public static readonly string allToyAchievementComplete = "allToyAchievementComplete";
+    public static readonly string gameClosedTime = "gameClosedTime";
+
+    private static SettingsStore Store => App.Current.Store;
+
+    /// <summary>The environment in view, which the unlock counts are kept under.</summary>
+    private static int CurrentEnvironment => BuildingUnlocker.CurrentEnvironmentNumber;
+
+    public static void SaveBuildingData(ProductionBuildingDetails building)
+    {
+        Store.SetInt(building.buildingName + buildingUpgradePref, building.currentUpgrade);
+        Store.SetInt(building.buildingName + buildingoverhaulPref, building.currentOverhaulIndex);
+    }
+
+    public static void LoadBuildingData(ProductionBuildingDetails building)
+    {
+        building.currentUpgrade = Store.GetInt(building.buildingName + buildingUpgradePref, 1);
+        building.currentOverhaulIndex = Store.GetInt(building.buildingName + buildingoverhaulPref, 0);
+    }
+
+    public static void SaveUnlockedBuilding(ProductionBuildingDetails building) => Store.SetInt(building.buildingName, 1);
+
+    public static bool IsBuildingUnlocked(ProductionBuildingDetails building) => Store.HasKey(building.buildingName);
+
+    public static void SaveUnlockedBuildings(int index) => SaveUnlockedBuildings(CurrentEnvironment, index);
+
+    public static int LoadUnlockedBuildings() => LoadUnlockedBuildings(CurrentEnvironment);
+
+    /// <summary>The unlock count of a named environment, for the start-up replay of every environment.</summary>
+    public static void SaveUnlockedBuildings(int environment, int index) => Store.SetInt(unlockedBuildingPrefs + environment, index);
+
+    public static int LoadUnlockedBuildings(int environment) => environment switch
+    {
+        0 => Store.GetInt(unlockedBuildingPrefs + environment, 1),
+        1 or 2 => Store.GetInt(unlockedBuildingPrefs + environment, 0),
+        _ => 0,
+    };
+
+    public static void SaveCollectedCash(BigFloat val) => SaveAmount(collectedCashValue, collectedCashMultiplier, val);
+
+    public static BigFloat LoadCollectedCash() => LoadAmount(collectedCashValue, collectedCashMultiplier);
+
+    public static void SaveCollectedGems(BigFloat val) => SaveAmount(collectedGemsValue, collectedGemsMultiplier, val);
+
+    public static BigFloat LoadCollectedGems() => LoadAmount(collectedGemsValue, collectedGemsMultiplier);
+
+    public static void SaveCollectedStack(BigFloat val) => SaveAmount(collectedStackValue, collectedStackMultiplier, val);
+
+    public static BigFloat LoadCollectedStack() => LoadAmount(collectedStackValue, collectedStackMultiplier);
+
+    /// <summary>One environment's uncollected stack, under the total's keys followed by the environment number.</summary>
+    public static void SaveCollectedStack(int environment, BigFloat val) =>
+        SaveAmount(collectedStackValue + environment, collectedStackMultiplier + environment, val);
+
+    public static BigFloat LoadCollectedStack(int environment) => LoadAmount(collectedStackValue + environment, collectedStackMultiplier + environment);
+
+    /// <summary>False for a save made before stacks were kept per environment.</summary>
+    public static bool HasCollectedStack(int environment) => Store.HasKey(collectedStackMultiplier + environment);
+
+    public static void SaveTotalCashSpend(BigFloat val) => SaveAmount(totalCashSpendValue, totalCashSpendMultiplier, val);
+
+    public static BigFloat LoadTotalCashSpend() => LoadAmount(totalCashSpendValue, totalCashSpendMultiplier);
+
+    public static void SaveAllSpawnedProducts() => Increment(totalSpawnedObjects);
+
+    public static int GetAllSpawnedProducts() => Store.GetInt(totalSpawnedObjects, 0);
+
+    public static void SaveBuildingSpecificSpawnedProducts(ProductionBuildingDetails building) => Increment(SpawnCounterKey(building));
+
+    public static int GetBuildingSpecificSpawnedProducts(ProductionBuildingDetails building) => Store.GetInt(SpawnCounterKey(building), 0);
+
+    public static void SaveAchievement(ProductionBuildingDetails building) => Store.SetInt(achievementComplete + SpawnCounterKey(building), 1);
+
+    public static bool IsCollectedAchievement(ProductionBuildingDetails building) => Store.HasKey(achievementComplete + SpawnCounterKey(building));
+
+    public static void SaveAllToyAchievement() => Store.SetInt(allToyAchievementComplete, 1);
+
+    public static bool IsCollectedAllToyAchievement() => Store.HasKey(allToyAchievementComplete);
+
+    public static void SaveCompletedMissions(int index) => Store.SetInt(completedDailyMissionIndex + index, index);
+
+    public static bool IsMissionCompleted(int index) => Store.HasKey(completedDailyMissionIndex + index);
+
+    public static void SaveGameClosedTime(string time) => Store.SetString(gameClosedTime, time);
+
+    public static string LoadGameClosedTime() => Store.GetString(gameClosedTime, "");
+
+    /// <summary>The building's name followed by the name of the toy kind it makes now.</summary>
+    private static string SpawnCounterKey(ProductionBuildingDetails building) => building.buildingName + building.ProductTypeName;
+
+    private static void Increment(string key) => Store.SetInt(key, Store.GetInt(key, 0) + 1);
+
+    private static void SaveAmount(string valueKey, string multiplierKey, BigFloat val)
+    {
+        Store.SetFloat(valueKey, val.value);
+        Store.SetInt(multiplierKey, val.multiplier);
+    }
+
+    /// <summary>
+    /// Rebuilds a stored amount. A multiplier with no unit (only an edited save can hold one) would
+    /// stop the game at every start, so it reads as plain 0 with an error line instead.
+    /// </summary>
+    private static BigFloat LoadAmount(string valueKey, string multiplierKey)
+    {
+        var value = Store.GetFloat(valueKey, 0f);
+        var multiplier = Store.GetInt(multiplierKey, 1);
+        if (!BigFloat.HasUnit(multiplier))
+        {
+            Log.Error($"Saved amount '{valueKey}' has multiplier {multiplier}, which has no unit; it reads as 0.");
+            return new BigFloat(0f);
+        }
+        return new BigFloat(value, multiplier);
+    }
+}

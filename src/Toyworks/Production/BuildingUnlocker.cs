@@ -1,0 +1,124 @@
+using Toyworks.Economy;
+
+namespace Toyworks.Production;
+
+/// <summary>
+/// The order in which buildings are bought. From each environment's saved unlock count it knows
+/// which buildings are unlocked (the first ones of the list), which one is offered next, the
+/// factory's income and the factory load that paces the collector's boxes.
+/// </summary>
+/// <remarks>
+/// Each environment has its own list; the unlocks of all three are replayed at start. A building
+/// always records its unlock in its own environment's count, whichever environment is in view.
+/// </remarks>
+public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
+{
+    public const int EnvironmentCount = 3;
+
+    /// <summary>The environment now in view: 0, 1 or 2.</summary>
+    public int environmentNo;
+
+    /// <summary>Environment 0's buildings, in the order they are bought.</summary>
+    public IdleFactoryMain[] buildingsToUnlockToy = Array.Empty<IdleFactoryMain>();
+
+    public IdleFactoryMain[] buildingsToUnlockPopToy = Array.Empty<IdleFactoryMain>();
+
+    public IdleFactoryMain[] buildingsToUnlockDoll = Array.Empty<IdleFactoryMain>();
+
+    public List<IdleFactoryMain> unlocked = new();
+
+    /// <summary>The scene's current environment; 0 where the scene has no unlocker.</summary>
+    public static int CurrentEnvironmentNumber => Instance?.environmentNo ?? 0;
+
+    protected internal override void Start() => LoadUnlockedBuildings();
+
+    /// <summary>Replays every environment's saved unlocks silently, offers each one's next building, and ends in environment 0.</summary>
+    public void LoadUnlockedBuildings()
+    {
+        for (var environment = 0; environment < EnvironmentCount; environment++)
+        {
+            environmentNo = environment;
+            var count = SaveManager.LoadUnlockedBuildings(environment);
+            var list = GetFactoryArray(environment);
+            for (var i = 0; i < count && i < list.Length; i++)
+                list[i].UnlockBuilding(false);
+            ShowNextBuildingToUnlock(environment);
+        }
+        environmentNo = 0;
+    }
+
+    public void ShowNextBuildingToUnlock() => ShowNextBuildingToUnlock(environmentNo);
+
+    public void ShowNextBuildingToUnlock(int environment)
+    {
+        var count = SaveManager.LoadUnlockedBuildings(environment);
+        var list = GetFactoryArray(environment);
+        if (count >= 0 && count < list.Length)
+            list[count].ShowUnlockBtn();
+    }
+
+    public List<IdleFactoryMain> GetUnlockedBuildings() => GetUnlockedBuildings(environmentNo);
+
+    public IdleFactoryMain[] GetFactoryArray() => GetFactoryArray(environmentNo);
+
+    public IdleFactoryMain[] GetFactoryArray(int environment) => environment switch
+    {
+        0 => buildingsToUnlockToy,
+        1 => buildingsToUnlockPopToy,
+        2 => buildingsToUnlockDoll,
+        _ => Array.Empty<IdleFactoryMain>(),
+    };
+
+    /// <summary>Saves the count as the building's place in its list plus one, and marks the building itself.</summary>
+    public void SaveCurrentUnlockedBuildings(IdleFactoryMain factory)
+    {
+        var environment = EnvironmentOf(factory);
+        if (environment < 0)
+            return;
+        SaveManager.SaveUnlockedBuildings(environment, Array.IndexOf(GetFactoryArray(environment), factory) + 1);
+        SaveManager.SaveUnlockedBuilding(factory.buildingDetails);
+    }
+
+    /// <summary>The sum of the current earnings per toy of the unlocked buildings in view.</summary>
+    public BigFloat GetPerSecondIncome()
+    {
+        var sum = new BigFloat(0f);
+        foreach (var building in GetUnlockedBuildings())
+            sum = sum + building.buildingDetails.GetCurrentEarning();
+        return sum;
+    }
+
+    /// <summary>How many collected toys one visible item in a box stands for: the levels in view over 15, plus 1.</summary>
+    public int GetFactoryLoad()
+    {
+        var levels = 0;
+        foreach (var building in GetUnlockedBuildings())
+            levels += building.buildingDetails.currentUpgrade;
+        return levels / 15 + 1;
+    }
+
+    public bool IsBuildingUnlocked(IdleFactoryMain mainFactory)
+    {
+        var environment = EnvironmentOf(mainFactory);
+        return environment >= 0 && GetUnlockedBuildings(environment).Contains(mainFactory);
+    }
+
+    /// <summary>The environment whose list holds the building; -1 for a building in no list.</summary>
+    public int EnvironmentOf(IdleFactoryMain factory)
+    {
+        for (var environment = 0; environment < EnvironmentCount; environment++)
+            if (Array.IndexOf(GetFactoryArray(environment), factory) >= 0)
+                return environment;
+        return -1;
+    }
+
+    private List<IdleFactoryMain> GetUnlockedBuildings(int environment)
+    {
+        unlocked.Clear();
+        var list = GetFactoryArray(environment);
+        var count = Math.Min(SaveManager.LoadUnlockedBuildings(environment), list.Length);
+        for (var i = 0; i < count; i++)
+            unlocked.Add(list[i]);
+        return unlocked;
+    }
+}

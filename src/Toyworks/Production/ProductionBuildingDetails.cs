@@ -1,0 +1,85 @@
+using System.Globalization;
+using Toyworks.Economy;
+using Toyworks.Interface;
+
+namespace Toyworks.Production;
+
+/// <summary>
+/// The authored record of one production building, with its live level and overhaul count and
+/// every formula of the building: earning, prices, spawn delay, animation speed, unlock price.
+/// One record is shared by the building's controller, spawner and panel.
+/// </summary>
+public sealed class ProductionBuildingDetails
+{
+    public string buildingName = "";
+    public int totalUpgrades;
+    public int currentUpgrade = 1;
+    public int maxOverhauls;
+    public int overhaulBonus;
+    public int currentOverhaulIndex;
+    public int upgradesToResetBar;
+    public int defaultEarning;
+    public int defaultUpgradePrice;
+    public float defaultSpawnTime;
+    public ToyProduct? productTemplate;
+    public string productSprite = "";
+    public int earningMultiplier;
+    public int upgradePriceMultiplier;
+    public int unlockValue;
+    public int multiplier;
+    public int environemntMachine;
+
+    /// <summary>The name of the toy kind the building makes; part of its spawn-counter key.</summary>
+    public string ProductTypeName => productTemplate is null ? "" : productTemplate.currentProductType.ToString();
+
+    public void UpgradeBuilding()
+    {
+        if (currentUpgrade < totalUpgrades)
+            currentUpgrade++;
+    }
+
+    /// <summary>Back to level 1 with one more overhaul; callers check <see cref="CanOverhaul"/> first.</summary>
+    public void OverhaulBuilding()
+    {
+        currentUpgrade = 1;
+        currentOverhaulIndex++;
+    }
+
+    public int GetCurrentUpgradeIndex() => currentUpgrade;
+
+    /// <summary>G × (base + level × step) as an amount, plus the flat overhaul bonus, which G does not scale.</summary>
+    public BigFloat GetCurrentEarning()
+    {
+        var global = GameController.Instance?.globalEarningMultiplier ?? 1;
+        var earning = new BigFloat(global * (defaultEarning + currentUpgrade * earningMultiplier));
+        return earning + GetOverhaulBonus();
+    }
+
+    public int GetOverhaulBonus() => overhaulBonus * currentOverhaulIndex;
+
+    public int GetNextOverhaulBonus() => overhaulBonus * (currentOverhaulIndex + 1);
+
+    public string GetNextOverhaulIndex() =>
+        currentOverhaulIndex >= maxOverhauls ? "MAX" : string.Format(CultureInfo.InvariantCulture, "Stage {0}", currentOverhaulIndex + 1);
+
+    public bool CanOverhaul() => currentOverhaulIndex < maxOverhauls;
+
+    public bool CanUpgrade() => currentUpgrade < totalUpgrades;
+
+    /// <summary>Base price plus twenty times it per overhaul done.</summary>
+    public BigFloat GetCurrentUpgradePrice() => new BigFloat((float)(UpgradePrice() + GetOverhaulPriceMultiplier()));
+
+    public int UpgradePrice() => defaultUpgradePrice + currentUpgrade * upgradePriceMultiplier;
+
+    public int GetOverhaulPriceMultiplier() => currentOverhaulIndex * UpgradePrice() * 20;
+
+    /// <summary>1 at levels 1–4, 2 at 5–9, 3 at 10–14, ...</summary>
+    public int GetMaxObjectsToSpawn() => currentUpgrade / 5 + 1;
+
+    public float GetCurrentToySpawnDelay() => defaultSpawnTime / GetMaxObjectsToSpawn();
+
+    /// <summary>As authored: 1500 with multiplier 2 stays 1500K.</summary>
+    public BigFloat GetBuildingUnlockPrice() => new BigFloat((float)unlockValue, multiplier);
+
+    public ToyProduct? GetProductToSpawn() => productTemplate;
+}

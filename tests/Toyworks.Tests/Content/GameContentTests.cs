@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+using Toyworks.Content.Loading;
+using Toyworks.Production;
+
+namespace Toyworks.Tests.Content;
+
+public sealed class GameContentTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "toyworks-content-" + Guid.NewGuid().ToString("N"));
+
+    public GameContentTests()
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(ContentFolder.Locate(), "*.json"))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_shipped_content_loads_with_three_environments_that_make_all_sixteen_toys()
+    {
+        var content = GameContent.Load(ContentFolder.Locate());
+        Assert.Equal(3, content.Layout.environments.Length);
+        Assert.Equal(Enum.GetValues<ProductTypes>().Length, content.Buildings.Select(b => b.toy).Distinct().Count());
+        Assert.Equal(16, content.Toys.Count);
+        Assert.All(Enumerable.Range(0, 3), e => Assert.NotEmpty(content.BuildingsOf(e)));
+        Assert.Equal(0, content.BuildingsOf(0).First().unlockValue); // the first building is the player's from the start
+    }
+
+    public static TheoryData<string, Action<JsonNode>, string, string> BrokenFiles => new()
+    {
+        { "buildings.json", n => n["buildings"]![0]!.AsObject().Remove("defaultEarning"), "buildings[0]", "defaultEarning" },
+        { "buildings.json", n => n["buildings"]![1]!["totalUpgrades"] = "many", "buildings[1].totalUpgrades", "could not be converted" },
+        { "buildings.json", n => n["buildings"]![2]!["toy"] = "Dinosaur", "buildings[2].toy", "'Dinosaur' is not a toy kind" },
+        { "buildings.json", n => n["buildings"]![3]!["defaultUpgradePrice"] = -5, "buildings[3].defaultUpgradePrice", "must not be negative" },
+        { "buildings.json", n => n["buildings"]![0]!["multiplier"] = 40, "buildings[0].multiplier", "money unit" },
+        { "buildings.json", n => n["buildings"]![0]!["earningMultiplier"] = 100_000_000, "buildings[0]", "32-bit range" },
+        { "buildings.json", n => n["buildings"]![1]!["buildingName"] = n["buildings"]![0]!["buildingName"]!.GetValue<string>(), "buildings[1].buildingName", "used by another building" },
+        { "buildings.json", n => n["buildings"]![0]!["colour"] = "red", "buildings[0].colour", "could not be mapped" },
+        { "layout.json", n => n["environments"]![0]!["buildings"]![0]!["path"] = new JsonArray(), "environments[0].buildings[0].path", "at least one waypoint" },
+        { "layout.json", n => n["environments"]![1]!["buildings"]![0]!["path"]![1]!["state"] = "Teleport", "environments[1].buildings[0].path[1].state", "'Teleport' is not a waypoint state" },
+        { "layout.json", n => n["environments"]![0]!["buildings"]!.AsArray().RemoveAt(0), "environments", "has no place" },
+        { "toys.json", n => n["toys"]![0]!["parts"]![0]!["color"] = "yellowish", "toys[0].parts[0].color", "is not a colour" },
+        { "toys.json", n => n["toys"]!.AsArray().RemoveAt(5), "toys", "Poop has no model" },
+        { "game.json", n => n["loadingFillMultiplier"] = 0, "loadingFillMultiplier", "never fills" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_stops_the_load_naming_the_file_the_entry_and_the_rule(string file, Action<JsonNode> breakIt, string entry, string rule)
+    {
+        var path = Path.Combine(folder, file);
+        var node = JsonNode.Parse(File.ReadAllText(path))!;
+        breakIt(node);
+        File.WriteAllText(path, node.ToJsonString());
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+
+        Assert.Equal("content/" + file, error.File);
+        Assert.Contains(entry, error.Entry);
+        Assert.Contains(rule, error.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named()
+    {
+        File.Delete(Path.Combine(folder, "toys.json"));
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+        Assert.Equal("content/toys.json: (file): the file is missing", error.Message);
+    }
+}
