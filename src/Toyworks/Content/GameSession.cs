@@ -129,9 +129,9 @@ public sealed class GameSessionOptions
     /// <summary>Further places for log lines, such as a test's memory.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
-    public Action<Scene> BuildLoadingScene { get; init; } = PlaceholderLoadingScene.Build;
+    public Action<Platform.Core.Scene> BuildLoadingScene { get; init; } = PlaceholderLoadingScene.Build;
 
-    public Action<Scene> BuildGameScene { get; init; } = PlaceholderGameScene.Build;
+    public Action<Platform.Core.Scene> BuildGameScene { get; init; } = PlaceholderGameScene.Build;
 
     /// <summary>A monotonic real-time clock in seconds, for pacing save writes; a stopwatch when not given.</summary>
     public Func<double>? RealTimeSeconds { get; init; }

@@ -5,7 +5,7 @@ using Toyworks.Platform.Rendering;
 
 namespace Toyworks.Content;
 
-/// <summary>What both placeholder scenes stand on: the pitched-and-turned camera, the sun, and shapes.</summary>
+/// <summary>What both placeholder scenes stand on: the pitched-and-turned camera and the sun.</summary>
 public static class PlaceholderStage
 {
     /// <summary>Looking about 50° down and turned 35°, the view the factory is laid out for.</summary>
@@ -27,18 +27,5 @@ public static class PlaceholderStage
         var obj = new GameObject("Sun");
         obj.Transform.EulerAngles = new Vector3(60f, 10f, 0f);
         return obj.AddComponent<DirectionalLight>();
-    }
-
-    public static MeshRenderer AddShape(string name, PrimitiveShape shape, string hexColor, Vector3 position, Vector3 scale, Transform? parent = null)
-    {
-        var obj = new GameObject(name);
-        if (parent is not null)
-            obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.shape = shape;
-        renderer.color = Color.FromHex(hexColor);
-        return renderer;
     }
 }
