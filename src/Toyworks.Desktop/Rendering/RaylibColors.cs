@@ -8,8 +8,5 @@ internal static class RaylibColors
     public static Raylib_cs.Color ToRaylib(this Color color) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
-    public static Raylib_cs.Color ToRaylib(this Color color, float alphaScale) =>
-        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alphaScale));
-
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

@@ -15,7 +15,7 @@ namespace Toyworks.Desktop.Window;
 /// 4. every render layer's 2D part over it;
 /// 5. on the last frame, the screenshot;
 /// 6. the picture is shown, then the engine finishes its frame (end-of-frame routines, destroys, saving).
-/// Layers draw in the order they are in <see cref="Layers"/>: the scene first, then whatever the
+/// Layers draw in the order they are in <see cref="layers"/>: the scene first, then whatever the
 /// game adds (effects, labels, the interface).
 /// </summary>
 internal sealed class GameWindow : IDisposable
@@ -25,7 +25,15 @@ internal sealed class GameWindow : IDisposable
 
     private readonly GameSession session;
     private readonly MainCameraView cameraView = new();
+    private readonly DesktopKeys keys = new();
+
+    /// <summary>What is drawn each frame, in order.</summary>
+    private readonly List<IRenderLayer> layers = new();
+
     private readonly Fonts fonts;
+
+    /// <summary>Text in the game's font, for every layer that writes.</summary>
+    private readonly TextPainter text;
     private readonly SceneRenderer sceneRenderer;
     private readonly PosixSignalRegistration[] stopSignals;
     private volatile bool stopRequested;
@@ -43,32 +51,22 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
 
         fonts = new Fonts();
-        Text = new TextPainter(fonts.Bold);
+        text = new TextPainter(fonts.Bold);
         sceneRenderer = new SceneRenderer();
-        var frameStats = new FrameStatsLayer(Text);
+        var frameStats = new FrameStatsLayer(text);
 
         // The draw order: the 3D scene first; effects, world-anchored labels and the interface
         // go after it, and the frame-rate overlay stays last, on top of everything.
-        Layers.Add(sceneRenderer);
-        Layers.Add(frameStats);
+        layers.Add(sceneRenderer);
+        layers.Add(frameStats);
 
-        Keys.Bind(KeyboardKey.F11, Raylib.ToggleBorderlessWindowed);
-        Keys.Bind(KeyboardKey.F3, () => frameStats.Visible = !frameStats.Visible);
+        keys.Bind(KeyboardKey.F11, Raylib.ToggleBorderlessWindowed);
+        keys.Bind(KeyboardKey.F3, () => frameStats.Visible = !frameStats.Visible);
         session.App.Loop.AddPhaseHandler(FramePhase.Input, ReadInput);
 
         // Ctrl+C in the terminal, or being told to stop, closes the game as the close button does.
         stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop)];
     }
-
-    /// <summary>What is drawn each frame, in order.</summary>
-    public List<IRenderLayer> Layers { get; } = new();
-
-    public DesktopKeys Keys { get; } = new();
-
-    /// <summary>Text in the game's font, for every layer that writes.</summary>
-    public TextPainter Text { get; }
-
-    public MainCameraView CameraView => cameraView;
 
     /// <summary>Opens the window, plays until it closes (or the frame limit), and says how it went as an exit code.</summary>
     public static int Run(GameSession session, DesktopOptions options)
@@ -115,12 +113,12 @@ internal sealed class GameWindow : IDisposable
         if (cameraView.HasCamera)
         {
             cameraView.Begin3D();
-            for (var i = 0; i < Layers.Count; i++)
-                Layers[i].Draw3D();
+            for (var i = 0; i < layers.Count; i++)
+                layers[i].Draw3D();
             MainCameraView.End3D();
         }
-        for (var i = 0; i < Layers.Count; i++)
-            Layers[i].Draw2D();
+        for (var i = 0; i < layers.Count; i++)
+            layers[i].Draw2D();
         var saved = screenshotPath is null || WindowScreenshot.TrySave(screenshotPath);
         Raylib.EndDrawing();
 
@@ -136,7 +134,7 @@ internal sealed class GameWindow : IDisposable
 
     private void ReadInput()
     {
-        Keys.Poll();
+        keys.Poll();
         MainCameraView.FitLensToWindow();
     }
 }
