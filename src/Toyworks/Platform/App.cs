@@ -1,8 +1,11 @@
+using Toyworks.Platform.Audio;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Haptics;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Routines;
 using Toyworks.Platform.Services;
 using Toyworks.Platform.Storage;
+using Toyworks.Platform.Sdk;
 
 namespace Toyworks.Platform;
 
@@ -32,6 +35,12 @@ public sealed class App : IDisposable
         Logging.Log.Current = Log;
         Scenes = new SceneManager(World);
         Loop = new GameLoop(Clock, World, Scenes, Routines, DelayedCalls);
+        Audio = new GameAudio(options.AudioOutput ?? new SilentAudioOutput());
+        Haptics = new DesktopHaptics();
+        Ads = new HouseAdNetwork(Clock, new Random(options.AdsSeed));
+        Loop.AddPhaseHandler(FramePhase.Input, Ads.Tick);
+        Analytics = options.Analytics ?? new MemoryAnalytics();
+        Social = options.Social ?? new LocalSocial();
     }
 
     public static App Current => current ?? throw new InvalidOperationException("No app is running.");
@@ -64,6 +73,18 @@ public sealed class App : IDisposable
     /// <summary>What the window draws: the active mesh renderers and lights.</summary>
     public Rendering.RenderRegistry Rendering { get; } = new();
 
+    public GameAudio Audio { get; }
+
+    /// <summary>A desktop has no buzzer: this one counts the taps asked for.</summary>
+    public IHaptics Haptics { get; }
+
+    /// <summary>The house ad network: its events arrive at the input step of each frame.</summary>
+    public HouseAdNetwork Ads { get; }
+
+    public IAnalyticsSdk Analytics { get; }
+
+    public ISocialSdk Social { get; }
+
     internal World World { get; }
 
     /// <summary>Enabled cameras, in the order they were switched on.</summary>
@@ -95,4 +116,15 @@ public sealed class AppOptions
     public int? Seed { get; init; }
 
     public ILocalClock? LocalClock { get; init; }
+
+    /// <summary>Where sounds are heard; silent (and recording) when not given.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>Seeds the house ad network's fill draws.</summary>
+    public int AdsSeed { get; init; }
+
+    /// <summary>Where analytics events go; kept in memory when not given (the desktop passes an <see cref="AnalyticsFile"/>).</summary>
+    public IAnalyticsSdk? Analytics { get; init; }
+
+    public ISocialSdk? Social { get; init; }
 }

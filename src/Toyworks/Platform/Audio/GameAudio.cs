@@ -1,0 +1,24 @@
+namespace Toyworks.Platform.Audio;
+
+/// <summary>
+/// The app's sound: where it is heard, the game's clips (made on first use, so runs that never
+/// play a sound never pay for them) and the global mute.
+/// </summary>
+public sealed class GameAudio
+{
+    private readonly Lazy<GameClips> clips = new(GameClips.Synthesize);
+
+    public GameAudio(IAudioOutput output) => Output = output;
+
+    public IAudioOutput Output { get; }
+
+    public GameClips Clips => clips.Value;
+
+    public bool Muted
+    {
+        get => Output.Muted;
+        set => Output.Muted = value;
+    }
+
+    public void ToggleMute() => Muted = !Muted;
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Toyworks.Platform;
+using Toyworks.Platform.Core;
+
+namespace Toyworks.Production;
+
+/// <summary>A wheel of a machine that keeps turning about its own axle.</summary>
+public sealed class SprocketAnimation : Component
+{
+    public GameObject? sprocketTarget;
+    public bool clockwise;
+
+    /// <summary>Degrees per second.</summary>
+    public float motionSpeed = 90f;
+
+    public int checkRotation() => clockwise ? 1 : -1;
+
+    protected internal override void Awake() => sprocketTarget = GameObject;
+
+    protected internal override void Update() =>
+        sprocketTarget!.Transform.Rotate(Vector3.UnitZ, motionSpeed * checkRotation() * App.Current.Clock.DeltaTime);
+}
