@@ -10,13 +10,13 @@ public sealed class DirectionalLight : Component
 {
     public Color color = Color.FromHex("#FFF4E0");
 
-    public float intensity = 0.75f;
+    public float intensity = 0.5f;
 
     /// <summary>Fill on faces that look up.</summary>
-    public Color skyColor = Color.FromHex("#C9DDF2");
+    public Color skyColor = Color.FromHex("#A3ACBF");
 
     /// <summary>Fill on faces that look down.</summary>
-    public Color groundColor = Color.FromHex("#8E8470");
+    public Color groundColor = Color.FromHex("#6B6459");
 
     protected internal override void OnEnable() => App.Current.Rendering.Add(this);
 

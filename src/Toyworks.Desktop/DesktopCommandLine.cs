@@ -1,0 +1,133 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Numerics;
+using System.CommandLine.Parsing;
+using Toyworks.Platform.Storage;
+
+namespace Toyworks.Desktop;
+
+/// <summary>
+/// The game's command line. A mistake on it (an unknown option, a malformed value, options that do
+/// not go together) is a message on standard error and exit code 2, before anything starts.
+/// </summary>
+internal static class DesktopCommandLine
+{
+    public const int UsageErrorExitCode = 2;
+
+    private static readonly Option<string> DataDir = new("--data-dir")
+    {
+        Description = "Folder for the save and the log (default: the user's data folder).",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<bool> Reset = new("--reset")
+    {
+        Description = "Start from an empty save; the old one is kept as a backup.",
+    };
+
+    private static readonly Option<WindowSize> Size = new("--size")
+    {
+        Description = $"Window size in pixels, WIDTHxHEIGHT, each {WindowSize.Smallest} to {WindowSize.Largest}.",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = ParseSize,
+    };
+
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed for the game's random numbers, for a repeatable run.",
+        HelpName = "N",
+    };
+
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Close the window after N frames.",
+        HelpName = "N",
+        CustomParser = result => ParsePositive<int>(result, NumberStyles.None, "a whole number"),
+    };
+
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Save a picture of the last frame to PATH (PNG) just before closing.",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<double?> Headless = new("--headless")
+    {
+        Description = "No window: simulate SECONDS of game time as fast as possible, then print a summary ending in one JSON line.",
+        HelpName = "SECONDS",
+        CustomParser = result => ParsePositive<double>(result, NumberStyles.AllowDecimalPoint, "a number of seconds"),
+    };
+
+    /// <summary>Parses the arguments and runs the game with them, or explains what is wrong with them.</summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> play)
+    {
+        var command = Build(play);
+        var result = command.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors)
+                Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine("Try --help for the options.");
+            return UsageErrorExitCode;
+        }
+        return result.Invoke();
+    }
+
+    private static RootCommand Build(Func<DesktopOptions, int> play)
+    {
+        var command = new RootCommand("Toyworks: an idle toy-factory tycoon.")
+        {
+            DataDir, Reset, Size, Seed, Frames, Screenshot, Headless,
+        };
+        command.Validators.Add(RejectWindowOptionsWhenHeadless);
+        command.SetAction(result => play(ToOptions(result)));
+        return command;
+    }
+
+    private static DesktopOptions ToOptions(ParseResult result)
+    {
+        var screenshot = result.GetValue(Screenshot);
+        return new DesktopOptions
+        {
+            DataFolder = Path.GetFullPath(result.GetValue(DataDir) ?? DataFolder.Default()),
+            ResetSave = result.GetValue(Reset),
+            WindowSize = result.GetValue(Size),
+            Seed = result.GetValue(Seed),
+            Frames = result.GetValue(Frames),
+            ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            HeadlessSeconds = result.GetValue(Headless),
+        };
+    }
+
+    private static WindowSize ParseSize(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (WindowSize.TryParse(text, out var size))
+            return size;
+        result.AddError($"--size wants WIDTHxHEIGHT in pixels, each {WindowSize.Smallest} to {WindowSize.Largest}, such as 1280x720; '{text}' is not.");
+        return WindowSize.Default;
+    }
+
+    private static T? ParsePositive<T>(ArgumentResult result, NumberStyles style, string wanted) where T : struct, INumber<T>
+    {
+        var text = SingleToken(result);
+        if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var value) && value > T.Zero && T.IsFinite(value))
+            return value;
+        var option = result.Parent is OptionResult parent ? parent.Option.Name : "The option";
+        result.AddError($"{option} wants {wanted} above zero; '{text}' is not.");
+        return null;
+    }
+
+    private static string SingleToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+
+    // A headless run has no window, so asking it for window things would be silently ignored.
+    private static void RejectWindowOptionsWhenHeadless(CommandResult result)
+    {
+        if (result.GetResult(Headless) is null)
+            return;
+        foreach (var option in new Option[] { Frames, Screenshot, Size })
+            if (result.GetResult(option) is { Implicit: false })
+                result.AddError($"{option.Name} needs a window and cannot go with --headless.");
+    }
+}

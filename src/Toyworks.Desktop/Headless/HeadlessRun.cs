@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using Toyworks.Content;
+
+namespace Toyworks.Desktop.Headless;
+
+/// <summary>
+/// The game without a window and without touching the graphics library: game time simulated in
+/// sixtieth-of-a-second frames as fast as the machine goes, then a summary for scripts and tests.
+/// </summary>
+internal static class HeadlessRun
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(GameSession session, double gameSeconds)
+    {
+        var wall = Stopwatch.StartNew();
+        var clock = session.App.Clock;
+        // Frames of a float length never add up to the exact total; a hair short counts as there.
+        while (clock.TimeAsDouble < gameSeconds - 1e-6)
+            session.RunFrame(FrameSeconds);
+        session.Quit();
+        wall.Stop();
+        HeadlessReport.Write(Console.Out, session, wall.Elapsed.TotalSeconds);
+        return 0;
+    }
+}

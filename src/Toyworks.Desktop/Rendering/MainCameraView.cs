@@ -1,0 +1,53 @@
+using System.Numerics;
+using Raylib_cs;
+using Toyworks.Platform.Cameras;
+using Toyworks.Platform.Rendering;
+
+namespace Toyworks.Desktop.Rendering;
+
+/// <summary>
+/// The window's view through the game's main camera: keeps the camera's lens matched to the window
+/// and turns its pose into the drawing library's orthographic camera for this frame.
+/// </summary>
+internal sealed class MainCameraView
+{
+    private Camera3D view;
+    private CameraView pose;
+
+    /// <summary>False on a frame with no main camera: nothing 3D is drawn then.</summary>
+    public bool HasCamera { get; private set; }
+
+    /// <summary>Tells the main camera the window's size, so the game's screen maths matches the picture.</summary>
+    public static void FitLensToWindow()
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+            return;
+        var width = Raylib.GetScreenWidth();
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        camera.pixelSize = new Vector2(width, height);
+        camera.aspect = width / (float)height;
+    }
+
+    /// <summary>Takes the main camera's pose as the game left it this frame.</summary>
+    public void Refresh()
+    {
+        var camera = Camera.Main;
+        HasCamera = camera is not null;
+        if (camera is null)
+            return;
+        pose = RenderSpace.ViewOf(camera);
+        view = new Camera3D(pose.Position, pose.Target, pose.Up, pose.Height, CameraProjection.Orthographic);
+    }
+
+    public void Begin3D()
+    {
+        Rlgl.SetClipPlanes(pose.Near, pose.Far);
+        Raylib.BeginMode3D(view);
+    }
+
+    public static void End3D() => Raylib.EndMode3D();
+
+    /// <summary>Where a world point shows in the window, in pixels from the top left.</summary>
+    public Vector2 WorldToScreen(Vector3 world) => Raylib.GetWorldToScreen(RenderSpace.FromWorld(world), view);
+}

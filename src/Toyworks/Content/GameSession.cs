@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Toyworks.Platform;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.Logging;
+using Toyworks.Platform.Storage;
+
+namespace Toyworks.Content;
+
+/// <summary>
+/// One run of the game, with or without a window: the app, the save and log in the data folder, the
+/// loading scene and the game scene. The desktop drives it a frame at a time and quits it at the end.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const int LoadingSceneIndex = 0;
+    public const int GameSceneIndex = 1;
+    public const string LoadingSceneName = "Loading";
+    public const string GameSceneName = "Game";
+    public const string LogFileName = "toyworks.log";
+
+    private readonly RotatingFileLogSink logFile;
+    private readonly Func<double> realTimeSeconds;
+
+    private GameSession(App app, string dataFolder, RotatingFileLogSink logFile, Func<double> realTimeSeconds)
+    {
+        App = app;
+        DataFolder = dataFolder;
+        this.logFile = logFile;
+        this.realTimeSeconds = realTimeSeconds;
+        Summary.Add("scene", () => App.Scenes.ActiveScene.Name);
+    }
+
+    public App App { get; }
+
+    /// <summary>The full path of the folder holding the save and the log.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Figures the run reports when it ends.</summary>
+    public SessionSummary Summary { get; } = new();
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Opens the save and the log in the data folder, makes the app and shows the loading scene.</summary>
+    public static GameSession Start(GameSessionOptions options)
+    {
+        var dataFolder = Platform.Storage.DataFolder.EnsureExists(Path.GetFullPath(options.DataFolder));
+        var log = new GameLog();
+        if (options.LogToConsole)
+            log.AddSink(new ConsoleLogSink());
+        foreach (var sink in options.LogSinks)
+            log.AddSink(sink);
+        var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName));
+        log.AddSink(logFile);
+        try
+        {
+            var store = SettingsStore.Open(Path.Combine(dataFolder, SettingsStore.DefaultFileName), log);
+            if (options.ResetSave)
+            {
+                store.ResetKeepingBackup();
+                log.Info("Starting from an empty save; the old one is kept as a backup.");
+            }
+            var app = new App(new AppOptions { Log = log, Store = store, Seed = options.Seed });
+            var session = new GameSession(app, dataFolder, logFile, options.RealTimeSeconds ?? StopwatchSeconds);
+            app.Scenes.Register(LoadingSceneIndex, LoadingSceneName, options.BuildLoadingScene);
+            app.Scenes.Register(GameSceneIndex, GameSceneName, options.BuildGameScene);
+            log.Info($"Toyworks started; save and log in {dataFolder}");
+            app.Scenes.LoadScene(LoadingSceneIndex);
+            return session;
+        }
+        catch
+        {
+            logFile.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The engine's frame up to drawing; the window draws between this and <see cref="EndFrame"/>.</summary>
+    public void BeginFrame(float deltaSeconds) => App.Loop.BeginFrame(deltaSeconds);
+
+    /// <summary>The rest of the frame after drawing; the save follows its changes at most once a second.</summary>
+    public void EndFrame()
+    {
+        App.Loop.EndFrame();
+        App.Store.Update(realTimeSeconds());
+    }
+
+    /// <summary>A whole frame with nothing drawn.</summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        BeginFrame(deltaSeconds);
+        EndFrame();
+    }
+
+    /// <summary>Every live component hears that the game is closing, then the save is written. Once only.</summary>
+    public void Quit()
+    {
+        if (HasQuit)
+            return;
+        HasQuit = true;
+        App.Quit();
+        App.Store.Flush();
+        App.Log.Info("Toyworks closed.");
+    }
+
+    /// <summary>Quits if that has not happened yet, then lets go of the app and the log file.</summary>
+    public void Dispose()
+    {
+        Quit();
+        App.Dispose();
+        logFile.Dispose();
+    }
+
+    private static double StopwatchSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+}
+
+/// <summary>What a session starts with; only the data folder has no sensible default.</summary>
+public sealed class GameSessionOptions
+{
+    public required string DataFolder { get; init; }
+
+    /// <summary>Starts from an empty save; the old one is kept as a backup.</summary>
+    public bool ResetSave { get; init; }
+
+    /// <summary>Seeds the game's random numbers for a repeatable run.</summary>
+    public int? Seed { get; init; }
+
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Further places for log lines, such as a test's memory.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    public Action<Platform.Core.Scene> BuildLoadingScene { get; init; } = PlaceholderLoadingScene.Build;
+
+    public Action<Platform.Core.Scene> BuildGameScene { get; init; } = PlaceholderGameScene.Build;
+
+    /// <summary>A monotonic real-time clock in seconds, for pacing save writes; a stopwatch when not given.</summary>
+    public Func<double>? RealTimeSeconds { get; init; }
+}

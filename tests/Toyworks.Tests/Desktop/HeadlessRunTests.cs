@@ -1,0 +1,70 @@
+using System.Text.Json;
+using Toyworks.Tests.Platform.Storage;
+
+namespace Toyworks.Tests.DesktopGame;
+
+/// <summary>The real game without a window, and its command line.</summary>
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public void A_headless_run_simulates_the_game_time_asked_for_and_ends_on_a_json_summary()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(["--headless", "5", "--data-dir", data.Path, "--seed", "3"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var summary = JsonDocument.Parse(run.OutputLines[^1]);
+        var root = summary.RootElement;
+        Assert.Equal(5.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(300, root.GetProperty("frames").GetInt64());
+        Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        Assert.Equal("Game", root.GetProperty("figures").GetProperty("scene").GetString());
+        Assert.True(File.Exists(data.File("settings.json")), run.ToString());
+    }
+
+    [Fact]
+    public void Reset_starts_the_next_run_from_an_empty_save_and_keeps_the_old_one()
+    {
+        using var data = new TempFolder();
+        var firstRun = GameProcess.Run(["--headless", "2", "--data-dir", data.Path]);
+        Assert.True(firstRun.ExitCode == 0, firstRun.ToString());
+        var filesBefore = Directory.GetFiles(data.Path).Length;
+
+        var resetRun = GameProcess.Run(["--headless", "2", "--data-dir", data.Path, "--reset"]);
+
+        Assert.True(resetRun.ExitCode == 0, resetRun.ToString());
+        Assert.Equal(1, OpeningsCounted(data.File("settings.json")));
+        Assert.True(Directory.GetFiles(data.Path).Length > filesBefore, "No copy of the old save was kept.");
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "12")]
+    [InlineData("--size", "640x0")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--headless", "-1")]
+    [InlineData("--headless", "3", "--screenshot", "shot.png")]
+    [InlineData("--headless", "3", "--frames", "10")]
+    public void A_bad_command_line_is_explained_on_stderr_with_exit_code_2_before_anything_starts(params string[] arguments)
+    {
+        using var parent = new TempFolder();
+        var data = parent.File("never-made");
+
+        var run = GameProcess.Run([.. arguments, "--data-dir", data]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.NotEqual("", run.Error.Trim());
+        Assert.False(Directory.Exists(data), "The game started despite the bad command line.");
+    }
+
+    private static int OpeningsCounted(string savePath)
+    {
+        using var save = JsonDocument.Parse(File.ReadAllText(savePath));
+        return save.RootElement.GetProperty("values").GetProperty("PlaceholderSceneOpenings").GetProperty("int").GetInt32();
+    }
+}
