@@ -1,6 +1,10 @@
 using System.Numerics;
 using Toyworks.Economy;
+using Toyworks.Platform;
+using Toyworks.Platform.Animation;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Paths;
+using Toyworks.Platform.Tweening;
 
 namespace Toyworks.Production;
 
@@ -10,11 +14,19 @@ namespace Toyworks.Production;
 /// </summary>
 public sealed class IdleFactorySpawner : Component
 {
+    /// <summary>The press animation's speed parameter and its start trigger.</summary>
+    public const string AnimSpeedParameter = "animSpeed";
+    public const string SpawnTrigger = "spawn";
+
+    public WaypointPath? factoryPath;
     public ProductionBuildingDetails buildingDetails = new();
     public Transform? dummyNavmeshPoint;
     public Transform? targetJumpPosition;
     public Transform? spawnPoint;
     public Transform? spawnJumpPoint;
+    public AnimEvents? spawnerEvents;
+    public Animator? spawnerAnim;
+    public Animator? workerAnim;
     public IdleFactoryMain? mainBuilding;
     public List<ToyProduct> pooledProducts = new();
     public float nextSpawnTime;
@@ -31,9 +43,55 @@ public sealed class IdleFactorySpawner : Component
     /// <summary>The machine and worker play at the speed the building's level gives.</summary>
     public void UpgradeAnimationSpeed()
     {
+        var speed = buildingDetails.GetCurrentAnimSpeed();
+        spawnerAnim?.SetFloat(AnimSpeedParameter, speed);
+        workerAnim?.SetFloat(AnimSpeedParameter, speed);
     }
 
     public void OnBuildingUnlock() => UpgradeAnimationSpeed();
+
+    protected internal override void OnEnable()
+    {
+        if (spawnerEvents is not null)
+            spawnerEvents.OnHydraulicPress += SpawnObject;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (spawnerEvents is not null)
+            spawnerEvents.OnHydraulicPress -= SpawnObject;
+    }
+
+    /// <summary>
+    /// The spawn timer: once its time has passed, the machine and the worker start a press and the
+    /// next one is due a spawn delay from now. A late step is not caught up.
+    /// </summary>
+    protected internal override void FixedUpdate()
+    {
+        var now = App.Current.Clock.Time;
+        if (nextSpawnTime >= now)
+            return;
+        spawnerAnim?.SetTrigger(SpawnTrigger);
+        workerAnim?.SetTrigger(SpawnTrigger);
+        nextSpawnTime = now + buildingDetails.GetCurrentToySpawnDelay();
+    }
+
+    /// <summary>The press moment: a toy pops out of the machine, grows and hops onto the start of the path.</summary>
+    public void SpawnObject()
+    {
+        var toy = GetPooledobject();
+        toy.SetNavAgentStatus(false);
+        toy.Transform.Position = spawnPoint?.Position ?? Transform.Position;
+        toy.Transform.LocalScale = Vector3.Zero;
+        toy.Transform.ScaleTo(defaultScale, 0.2f).SetEase(Ease.OutBack);
+        var landing = spawnJumpPoint?.Position ?? toy.Transform.Position;
+        toy.Transform.JumpTo(landing, 0.3f, 1, 0.2f).OnComplete(() =>
+        {
+            toy.SetNavAgentStatus(true);
+            if (factoryPath is not null)
+                toy.AssignPath(factoryPath);
+        });
+    }
 
     /// <summary>A free toy of the building's kind, or a new one; every call counts a spawn.</summary>
     public ToyProduct GetPooledobject()

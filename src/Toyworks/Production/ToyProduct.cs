@@ -1,12 +1,85 @@
+using System.Collections;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Logging;
+using Toyworks.Platform.Paths;
+using Toyworks.Platform.Routines;
+using Toyworks.Platform.Tweening;
 
 namespace Toyworks.Production;
 
-/// <summary>A toy made by a building: its kind and size class, the building that made it, and where it drops.</summary>
-public sealed class ToyProduct : Component
+/// <summary>
+/// A toy made by a building. It rides its building's path, lets each waypoint's state act on it,
+/// and at the end wobbles, glides onto its drop spot, goes back to the pool and is counted by the collector.
+/// </summary>
+public sealed class ToyProduct : Component, IPathFollowerListener
 {
+    public NavAgent? navAgent;
+    public PathFollower? objectMover;
     public bool isBigProduct;
     public ProductTypes currentProductType;
     public IdleFactoryMain? assignedFactory;
     public Transform? jumpPosition;
+
+    /// <summary>Starts the path at the end of this frame, a frame after the agent was switched on.</summary>
+    public void AssignPath(WaypointPath path) => StartCoroutine(StartPathAtEndOfFrame(path));
+
+    public void OnPathStart()
+    {
+    }
+
+    public void OnMovementChange(int index)
+    {
+        var waypoint = objectMover?.GetWaypoint(index);
+        var state = waypoint?.GameObject.GetComponent<ProductWaypointState>();
+        if (state is not null)
+            ProductOnReachDecisionPoint(state.currentProductState);
+    }
+
+    public void ProductOnReachDecisionPoint(AllProductStates currentState)
+    {
+        switch (currentState)
+        {
+            case AllProductStates.None:
+                Log.Error("None State");
+                break;
+            case AllProductStates.AddCash:
+                assignedFactory?.EarnCash();
+                break;
+            case AllProductStates.FreePoolObject:
+                break;
+        }
+    }
+
+    /// <summary>The end of the road: a wobble and a glide to the drop spot, then back to the pool and into the collector.</summary>
+    public void OnPathEnd()
+    {
+        objectMover?.Stop();
+        SetNavAgentStatus(false);
+        Transform.ShakeScale(0.2f, 0.1f, 1, 30f, fadeOut: true);
+        var drop = jumpPosition?.Position ?? Transform.Position;
+        Transform.MoveLocalTo(drop, 0.5f).OnComplete(() =>
+        {
+            assignedFactory?.productSpawner.ReturnToPool(this);
+            SetNavAgentStatus(true);
+            ProductCollector.Instance?.CollectProduct(this);
+        });
+    }
+
+    public void SetNavAgentStatus(bool val)
+    {
+        if (navAgent is not null)
+            navAgent.Enabled = val;
+    }
+
+    void IPathFollowerListener.OnPathStarted() => OnPathStart();
+
+    void IPathFollowerListener.OnWaypointReached(int index) => OnMovementChange(index);
+
+    void IPathFollowerListener.OnPathEnded() => OnPathEnd();
+
+    private IEnumerator StartPathAtEndOfFrame(WaypointPath path)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        objectMover?.StartPath(path);
+    }
 }
