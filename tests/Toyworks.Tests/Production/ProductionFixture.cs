@@ -1,6 +1,10 @@
+using System.Numerics;
+using Toyworks.Content.Scene;
 using Toyworks.Economy;
 using Toyworks.Interface;
+using Toyworks.Platform.Animation;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Paths;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Production;
@@ -57,6 +61,48 @@ internal static class ProductionFixture
         controller.productSpawner = machine.AddComponent<IdleFactorySpawner>();
         controller.productSpawner.buildingDetails = record;
         return controller;
+    }
+
+    /// <summary>
+    /// A building that really produces: a pressing machine with its event relay, a toy template
+    /// that can ride, and a straight path along x whose waypoints carry the given states.
+    /// </summary>
+    public static IdleFactoryMain ProducingBuilding(string name, params AllProductStates?[] waypointStates)
+    {
+        var building = Building(name);
+        var template = building.buildingDetails.productTemplate!;
+        template.navAgent = template.GameObject.AddComponent<NavAgent>();
+        template.navAgent.speed = 10f;
+        template.objectMover = template.GameObject.AddComponent<PathFollower>();
+
+        var spawner = building.productSpawner;
+        var machine = spawner.GameObject;
+        spawner.spawnerAnim = machine.AddComponent<Animator>();
+        spawner.spawnerAnim.controller = MachineAnimations.Machine();
+        spawner.spawnerEvents = machine.AddComponent<AnimEvents>();
+        spawner.dummyNavmeshPoint = Point(building.GameObject, "parking", new Vector3(0, -5, 0));
+        spawner.spawnPoint = Point(building.GameObject, "spawn", new Vector3(0, 1, 0));
+        spawner.spawnJumpPoint = Point(building.GameObject, "landing", new Vector3(1, 0, 0));
+        spawner.targetJumpPosition = Point(building.GameObject, "drop", new Vector3(10, 0, 0));
+
+        var path = new GameObject(name + " path").AddComponent<WaypointPath>();
+        for (var i = 0; i < waypointStates.Length; i++)
+        {
+            var waypoint = Point(path.GameObject, $"waypoint {i}", new Vector3(2 + i, 0, 0));
+            waypoint.GameObject.SetActive(true);
+            if (waypointStates[i] is { } state)
+                waypoint.GameObject.AddComponent<ProductWaypointState>().currentProductState = state;
+            path.waypoints.Add(waypoint);
+        }
+        spawner.factoryPath = path;
+        return building;
+    }
+
+    private static Transform Point(GameObject parent, string name, Vector3 position)
+    {
+        var point = Child(parent, name).Transform;
+        point.LocalPosition = position;
+        return point;
     }
 
     private static GameObject Child(GameObject parent, string name)
