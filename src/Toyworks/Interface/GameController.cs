@@ -1,4 +1,5 @@
 using Toyworks.Economy;
+using Toyworks.Services;
 
 namespace Toyworks.Interface;
 
@@ -10,4 +11,6 @@ public sealed class GameController : BaseSingleton<GameController>
 
     /// <summary>Authored beside the earning factor; nothing reads it.</summary>
     public int globalExpenseMultiplier = 1;
+
+    protected internal override void Start() => GAEventManager.instance?.SendDesignEvent("GameplayLoaded");
 }

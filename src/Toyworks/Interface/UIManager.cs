@@ -1,5 +1,7 @@
 using Toyworks.Economy;
+using Toyworks.Platform.Core;
 using Toyworks.Platform.UI;
+using Toyworks.Production;
 
 namespace Toyworks.Interface;
 
@@ -11,12 +13,30 @@ public sealed class UIManager : BaseSingleton<UIManager>
 
     public Text? notificationText;
 
+    /// <summary>What is shown and hidden with the notification: its text, or a card around it.</summary>
+    public GameObject? notificationCard;
+
+    /// <summary>Collects the stack cash of the environment in view; usable while there is stack cash.</summary>
+    public Button? collectStackButton;
+
+    protected internal override void Start()
+    {
+        var wallet = ResourceManager.Instance;
+        if (wallet is null)
+            return;
+        wallet.OnStackCashAdded += RefreshCollectButton;
+        wallet.OnStackCashRemoved += RefreshCollectButton;
+        RefreshCollectButton();
+    }
+
+    public void OnStackButtonClick() => ResourceManager.Instance?.CollectStackCash(BuildingUnlocker.CurrentEnvironmentNumber);
+
     public void ShowNotification(string text)
     {
         if (notificationText is null)
             return;
         notificationText.Value = text;
-        notificationText.GameObject.SetActive(true);
+        NotificationObject!.SetActive(true);
         CancelInvoke(nameof(HideNotification));
         Invoke(nameof(HideNotification), NotificationSeconds);
     }
@@ -26,5 +46,13 @@ public sealed class UIManager : BaseSingleton<UIManager>
     {
     }
 
-    private void HideNotification() => notificationText?.GameObject.SetActive(false);
+    private void RefreshCollectButton()
+    {
+        if (collectStackButton is not null && ResourceManager.Instance is { } wallet)
+            collectStackButton.Interactable = wallet.stackCash > new BigFloat(0f);
+    }
+
+    private GameObject? NotificationObject => notificationCard ?? notificationText?.GameObject;
+
+    private void HideNotification() => NotificationObject?.SetActive(false);
 }

@@ -29,5 +29,12 @@ public sealed class GAEventManager : Component
         }
     }
 
-    public void SendDesignEvent(string eventName) => Toyworks.Platform.Logging.Log.Info("Design event " + eventName);
+    /// <summary>Starts the analytics service once per run and reports the splash screen.</summary>
+    protected internal override void Start()
+    {
+        App.Current.Analytics.Initialize();
+        SendDesignEvent("Splash Screen");
+    }
+
+    public void SendDesignEvent(string eventName) => App.Current.Analytics.DesignEvent(eventName);
 }

@@ -26,6 +26,12 @@ public sealed class SceneManager
 
     public Scene PersistentScene { get; }
 
+    /// <summary>
+    /// When set, a background load whose activation is allowed takes over on that very frame,
+    /// waiting for its build if need be: a headless run then plays the same game on any machine.
+    /// </summary>
+    public bool WaitForBackgroundBuilds { get; set; }
+
     /// <summary>Raised on the main thread right after a scene has taken over.</summary>
     public event Action<Scene>? SceneActivated;
 
@@ -60,8 +66,14 @@ public sealed class SceneManager
     internal void ActivateFinishedLoad()
     {
         var operation = pendingLoad;
-        if (operation is null || !operation.IsBuilt)
+        if (operation is null)
             return;
+        if (!operation.IsBuilt)
+        {
+            if (!WaitForBackgroundBuilds || !operation.AllowSceneActivation)
+                return;
+            operation.WaitUntilBuilt();
+        }
         if (operation.BuildError is not null)
         {
             pendingLoad = null;

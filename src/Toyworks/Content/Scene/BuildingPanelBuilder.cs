@@ -1,0 +1,41 @@
+using System.Numerics;
+using Toyworks.Interface;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.UI;
+using Toyworks.Production;
+
+namespace Toyworks.Content.Scene;
+
+/// <summary>The panel that floats above a building: level and earning once bought, an unlock button while offered.</summary>
+internal static class BuildingPanelBuilder
+{
+    private const float WorldUnitsPerCanvasUnit = 0.01f;
+
+    public static void Build(IdleFactoryMain building, FactoryUIHandler panel, Vector3 above)
+    {
+        var canvas = Ui.Canvas(building.buildingDetails.buildingName + " panel", CanvasMode.WorldAnchored, parent: building.Transform);
+        canvas.Transform.LocalPosition = above;
+        canvas.Transform.LocalScale = new Vector3(WorldUnitsPerCanvasUnit);
+        var root = canvas.RectTransform;
+        root.SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(320, 150), Vector2.Zero);
+
+        var upgrade = Ui.Rect(root, "upgrade view", new Vector2(0.5f), new Vector2(300, 110), Vector2.Zero);
+        Ui.Panel(upgrade, Ui.Paper.WithAlpha(0.92f), "pill");
+        var level = Ui.Rect(upgrade, "level", new Vector2(0.5f, 0.72f), new Vector2(280, 44), Vector2.Zero);
+        panel.currentLevel = Ui.Label(level, "level text", "LEVEL 1", 30, Ui.Ink);
+        var earning = Ui.Rect(upgrade, "earning", new Vector2(0.5f, 0.3f), new Vector2(280, 44), Vector2.Zero);
+        panel.earningPerSec = Ui.Label(earning, "earning text", "0/sec", 34, Color.FromHex("#2E9E57"));
+        upgrade.GameObject.SetActive(false);
+        panel.upgradePanel = upgrade.GameObject;
+
+        var unlock = Ui.Rect(root, "unlock view", new Vector2(0.5f), new Vector2(300, 130), Vector2.Zero);
+        var (button, _) = Ui.Button(unlock, Ui.Go, "", 30);
+        button.OnClick.AddPersistentListener(building.OnClickUnlockBtn);
+        var title = Ui.Rect(unlock, "unlock title", new Vector2(0.5f, 0.72f), new Vector2(280, 44), Vector2.Zero);
+        Ui.Label(title, "unlock caption", "UNLOCK", 30, Color.White);
+        var price = Ui.Rect(unlock, "unlock price", new Vector2(0.5f, 0.3f), new Vector2(280, 50), Vector2.Zero);
+        panel.unlockPriceLbl = Ui.Label(price, "unlock price text", "$0", 40, Color.White);
+        unlock.GameObject.SetActive(false);
+        panel.unlockPanel = unlock.GameObject;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Toyworks.Content.Loading;
+using Toyworks.Economy;
+using Toyworks.Interface;
+using Toyworks.Platform.Cameras;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.Rendering;
+using Toyworks.Production;
+
+namespace Toyworks.Content.Scene;
+
+/// <summary>
+/// Builds the game scene from the content: the managers, the three environments with their
+/// buildings in unlock order, the camera rig over environment 0, the collector and the HUD.
+/// </summary>
+public sealed class GameSceneBuilder
+{
+    /// <summary>Looking about 50° down and turned 35°: the view the factory is laid out for.</summary>
+    public static readonly Vector3 CameraAngles = new(50f, 35f, 0f);
+
+    public const float CameraDistance = 40f;
+    public const float OrthographicSize = 10.5f;
+
+    private readonly GameContent content;
+
+    public GameSceneBuilder(GameContent content) => this.content = content;
+
+    /// <summary>The camera rig: the node the view follows, standing at the environment in view.</summary>
+    public Transform? Rig { get; private set; }
+
+    public void Build(Platform.Core.Scene scene)
+    {
+        var managers = new GameObject("Managers");
+        var wallet = managers.AddComponent<ResourceManager>();
+        wallet.test = content.Settings.test;
+        var unlocker = managers.AddComponent<BuildingUnlocker>();
+        var game = managers.AddComponent<GameController>();
+        game.globalEarningMultiplier = content.Settings.globalEarningMultiplier;
+        game.globalExpenseMultiplier = content.Settings.globalExpenseMultiplier;
+        var ui = managers.AddComponent<UIManager>();
+        managers.AddComponent<SoundController>();
+        managers.AddComponent<ProductCollector>();
+
+        Rig = BuildCamera(content.Layout.environments[0].centerX);
+        var dropSpot = Shapes.Node("drop spot", Rig, new Vector3(13f, 0f, 9.5f)).Transform;
+
+        var index = 0;
+        foreach (var environment in content.Layout.environments)
+        {
+            var centre = EnvironmentBuilder.Build(environment);
+            var buildings = new List<IdleFactoryMain>();
+            foreach (var record in content.BuildingsOf(environment.index))
+            {
+                var placement = environment.buildings.First(p => p.building == record.buildingName);
+                var toy = content.Toys[Enum.Parse<ProductTypes>(record.toy)];
+                buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++));
+            }
+            SetBuildingList(unlocker, environment.index, buildings.ToArray());
+        }
+        HudBuilder.Build(wallet, ui);
+    }
+
+    private static void SetBuildingList(BuildingUnlocker unlocker, int environment, IdleFactoryMain[] buildings)
+    {
+        switch (environment)
+        {
+            case 0:
+                unlocker.buildingsToUnlockToy = buildings;
+                break;
+            case 1:
+                unlocker.buildingsToUnlockPopToy = buildings;
+                break;
+            default:
+                unlocker.buildingsToUnlockDoll = buildings;
+                break;
+        }
+    }
+
+    private static Transform BuildCamera(float startX)
+    {
+        var rig = Shapes.Node("Camera Rig", null, new Vector3(startX, 0, 0));
+        var lens = Shapes.Node("Virtual Camera", null, Vector3.Zero);
+        lens.Transform.EulerAngles = CameraAngles;
+        var virtualCamera = lens.AddComponent<VirtualCamera>();
+        virtualCamera.follow = rig.Transform;
+        virtualCamera.followOffset = -lens.Transform.Forward * CameraDistance;
+        virtualCamera.lens = new LensSettings { OrthographicSize = OrthographicSize, FieldOfView = 60f };
+
+        var main = Shapes.Node("Main Camera", null, rig.Transform.Position + virtualCamera.followOffset);
+        main.Transform.EulerAngles = CameraAngles;
+        main.AddComponent<Camera>().orthographicSize = OrthographicSize;
+
+        var sun = Shapes.Node("Sun", null, Vector3.Zero);
+        sun.Transform.EulerAngles = new Vector3(60f, 10f, 0f);
+        sun.AddComponent<DirectionalLight>();
+        return rig.Transform;
+    }
+}

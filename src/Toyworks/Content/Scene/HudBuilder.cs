@@ -1,0 +1,42 @@
+using System.Numerics;
+using Toyworks.Economy;
+using Toyworks.Interface;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.UI;
+
+namespace Toyworks.Content.Scene;
+
+/// <summary>The game screen: cash, gems and stack pills along the top, the collect button at the bottom, the notification in the middle.</summary>
+internal static class HudBuilder
+{
+    public static void Build(ResourceManager wallet, UIManager manager)
+    {
+        var root = Ui.Canvas("HUD", sortingOrder: 10).RectTransform;
+        wallet.totalCashText = Pill(root, "cash", -420, Ui.Gold, Color.FromHex("#FFE9A8"));
+        wallet.totalGemsText = Pill(root, "gems", 0, Color.FromHex("#C77DFF"), Color.FromHex("#F1DEFF"));
+        wallet.stackCashText = Pill(root, "stack", 420, Color.FromHex("#3CCB6C"), Color.FromHex("#D8F5E2"));
+
+        var collect = Ui.Rect(root, "collect button", new Vector2(0.5f, 0f), new Vector2(440, 130), new Vector2(0, 40));
+        var (button, caption) = Ui.Button(collect, Ui.Go, "COLLECT", 56);
+        button.OnClick.AddPersistentListener(manager.OnStackButtonClick);
+        caption.Color = Color.White;
+        manager.collectStackButton = button;
+
+        var note = Ui.Rect(root, "notification", new Vector2(0.5f, 0.62f), new Vector2(620, 110), Vector2.Zero);
+        Ui.Panel(note, Ui.Ink.WithAlpha(0.88f), "pill");
+        manager.notificationText = Ui.Label(note, "notification text", "", 48, Color.White);
+        note.GameObject.SetActive(false);
+        manager.notificationCard = note.GameObject;
+    }
+
+    private static Text Pill(RectTransform root, string name, float x, Color icon, Color fill)
+    {
+        var pill = Ui.Rect(root, name + " pill", new Vector2(0.5f, 1f), new Vector2(360, 92), new Vector2(x, -24));
+        pill.Pivot = new Vector2(0.5f, 1f);
+        Ui.Panel(pill, fill, "pill");
+        var badge = Ui.Rect(pill, name + " icon", new Vector2(0f, 0.5f), new Vector2(72, 72), new Vector2(48, 0));
+        Ui.Panel(badge, icon, "pill");
+        var value = Ui.Rect(pill, name + " value", new Vector2(0.5f), new Vector2(250, 80), new Vector2(30, 0));
+        return Ui.Label(value, name + " text", "$0", 46, Ui.Ink);
+    }
+}

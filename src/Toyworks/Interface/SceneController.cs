@@ -1,0 +1,39 @@
+using System.Collections;
+using Toyworks.Platform;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.Routines;
+using Toyworks.Platform.UI;
+
+namespace Toyworks.Interface;
+
+/// <summary>
+/// The loading screen: builds the game scene in the background at once, fills its bar in timed
+/// steps, and lets the game scene take over when the bar is full. The bar goes by time alone.
+/// </summary>
+public sealed class SceneController : Component
+{
+    public const int GameSceneIndex = 1;
+
+    public Image? fillBar;
+    public float fillMultiplier = 0.1f;
+    public float timeDelay = 0.2f;
+
+    protected internal override void Start() => ChangeSceneAfterDelay();
+
+    public void ChangeSceneAfterDelay()
+    {
+        var load = App.Current.Scenes.LoadSceneAsync(GameSceneIndex);
+        load.AllowSceneActivation = false;
+        StartCoroutine(FillThenAllow(load));
+    }
+
+    private IEnumerator FillThenAllow(SceneLoadOperation load)
+    {
+        while (fillBar!.FillAmount < 1f)
+        {
+            fillBar.FillAmount += fillMultiplier;
+            yield return new WaitForSeconds(timeDelay);
+        }
+        load.AllowSceneActivation = true;
+    }
+}
