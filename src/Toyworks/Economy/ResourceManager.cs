@@ -1,4 +1,3 @@
-using System.Globalization;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
 
@@ -170,6 +169,6 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
     private static void Show(Text? label, BigFloat amount)
     {
         if (label is not null)
-            label.Value = string.Format(CultureInfo.InvariantCulture, "${0}", amount);
+            label.Value = "$" + amount.ToString(); // the amount text form, as "${0}" writes it
     }
 }

@@ -28,6 +28,11 @@ public static class SaveManager
     public static readonly string allToyAchievementComplete = "allToyAchievementComplete";
     public static readonly string gameClosedTime = "gameClosedTime";
 
+    // Keys with an environment number, built once: stack cash is saved on every payout.
+    private static readonly string[] stackValueKeys = EnvironmentKeys(collectedStackValue);
+    private static readonly string[] stackMultiplierKeys = EnvironmentKeys(collectedStackMultiplier);
+    private static readonly string[] unlockedBuildingKeys = EnvironmentKeys(unlockedBuildingPrefs);
+
     private static SettingsStore Store => App.Current.Store;
 
     /// <summary>The environment in view, which the unlock counts are kept under.</summary>
@@ -54,12 +59,12 @@ public static class SaveManager
     public static int LoadUnlockedBuildings() => LoadUnlockedBuildings(CurrentEnvironment);
 
     /// <summary>The unlock count of a named environment, for the start-up replay of every environment.</summary>
-    public static void SaveUnlockedBuildings(int environment, int index) => Store.SetInt(unlockedBuildingPrefs + environment, index);
+    public static void SaveUnlockedBuildings(int environment, int index) => Store.SetInt(EnvironmentKey(unlockedBuildingKeys, unlockedBuildingPrefs, environment), index);
 
     public static int LoadUnlockedBuildings(int environment) => environment switch
     {
-        0 => Store.GetInt(unlockedBuildingPrefs + environment, 1),
-        1 or 2 => Store.GetInt(unlockedBuildingPrefs + environment, 0),
+        0 => Store.GetInt(unlockedBuildingKeys[0], 1),
+        1 or 2 => Store.GetInt(unlockedBuildingKeys[environment], 0),
         _ => 0,
     };
 
@@ -77,12 +82,12 @@ public static class SaveManager
 
     /// <summary>One environment's uncollected stack, under the total's keys followed by the environment number.</summary>
     public static void SaveCollectedStack(int environment, BigFloat val) =>
-        SaveAmount(collectedStackValue + environment, collectedStackMultiplier + environment, val);
+        SaveAmount(stackValueKeys[environment], stackMultiplierKeys[environment], val);
 
-    public static BigFloat LoadCollectedStack(int environment) => LoadAmount(collectedStackValue + environment, collectedStackMultiplier + environment);
+    public static BigFloat LoadCollectedStack(int environment) => LoadAmount(stackValueKeys[environment], stackMultiplierKeys[environment]);
 
     /// <summary>False for a save made before stacks were kept per environment.</summary>
-    public static bool HasCollectedStack(int environment) => Store.HasKey(collectedStackMultiplier + environment);
+    public static bool HasCollectedStack(int environment) => Store.HasKey(stackMultiplierKeys[environment]);
 
     public static void SaveTotalCashSpend(BigFloat val) => SaveAmount(totalCashSpendValue, totalCashSpendMultiplier, val);
 
@@ -112,8 +117,12 @@ public static class SaveManager
 
     public static string LoadGameClosedTime() => Store.GetString(gameClosedTime, "");
 
-    /// <summary>The building's name followed by the name of the toy kind it makes now.</summary>
-    private static string SpawnCounterKey(ProductionBuildingDetails building) => building.buildingName + building.ProductTypeName;
+    private static string SpawnCounterKey(ProductionBuildingDetails building) => building.SpawnCounterKey;
+
+    private static string[] EnvironmentKeys(string prefix) => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount).Select(e => prefix + e).ToArray();
+
+    private static string EnvironmentKey(string[] keys, string prefix, int environment) =>
+        environment >= 0 && environment < keys.Length ? keys[environment] : prefix + environment;
 
     private static void Increment(string key) => Store.SetInt(key, Store.GetInt(key, 0) + 1);
 

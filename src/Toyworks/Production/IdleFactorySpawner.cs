@@ -85,12 +85,7 @@ public sealed class IdleFactorySpawner : Component
         toy.Transform.LocalScale = Vector3.Zero;
         toy.Transform.ScaleTo(defaultScale, 0.2f).SetEase(Ease.OutBack);
         var landing = spawnJumpPoint?.Position ?? toy.Transform.Position;
-        toy.Transform.JumpTo(landing, 0.3f, 1, 0.2f).OnComplete(() =>
-        {
-            toy.SetNavAgentStatus(true);
-            if (factoryPath is not null)
-                toy.AssignPath(factoryPath);
-        });
+        toy.Transform.JumpTo(landing, 0.3f, 1, 0.2f).OnComplete(toy.HopLanded);
     }
 
     /// <summary>A free toy of the building's kind, or a new one; every call counts a spawn.</summary>

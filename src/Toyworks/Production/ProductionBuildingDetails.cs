@@ -33,8 +33,22 @@ public sealed class ProductionBuildingDetails
     public int multiplier;
     public int environemntMachine;
 
+    private (string Name, ProductTypes? Kind, string Key) spawnCounterKey;
+
     /// <summary>The name of the toy kind the building makes; part of its spawn-counter key.</summary>
     public string ProductTypeName => productTemplate is null ? "" : productTemplate.currentProductType.ToString();
+
+    /// <summary>The building's name followed by the name of the toy kind it makes now, kept until either changes.</summary>
+    public string SpawnCounterKey
+    {
+        get
+        {
+            var kind = productTemplate?.currentProductType;
+            if (spawnCounterKey.Key is null || spawnCounterKey.Name != buildingName || spawnCounterKey.Kind != kind)
+                spawnCounterKey = (buildingName, kind, buildingName + ProductTypeName);
+            return spawnCounterKey.Key;
+        }
+    }
 
     public void UpgradeBuilding()
     {

@@ -1,8 +1,7 @@
-using System.Collections;
+using Toyworks.Platform;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Paths;
-using Toyworks.Platform.Routines;
 using Toyworks.Platform.Tweening;
 
 namespace Toyworks.Production;
@@ -20,8 +19,18 @@ public sealed class ToyProduct : Component, IPathFollowerListener
     public IdleFactoryMain? assignedFactory;
     public Transform? jumpPosition;
 
+    // Made once per toy, so a toy's every trip runs without allocating.
+    private Action? startAssignedPath;
+    private Action? dropIntoCollector;
+    private WaypointPath? assignedPath;
+    private Action? hopLanded;
+
     /// <summary>Starts the path at the end of this frame, a frame after the agent was switched on.</summary>
-    public void AssignPath(WaypointPath path) => StartCoroutine(StartPathAtEndOfFrame(path));
+    public void AssignPath(WaypointPath path)
+    {
+        assignedPath = path;
+        App.Current.Routines.AtEndOfFrame(this, startAssignedPath ??= StartAssignedPath);
+    }
 
     public void OnPathStart()
     {
@@ -57,13 +66,16 @@ public sealed class ToyProduct : Component, IPathFollowerListener
         SetNavAgentStatus(false);
         Transform.ShakeScale(0.2f, 0.1f, 1, 30f, fadeOut: true);
         var drop = jumpPosition?.Position ?? Transform.Position;
-        Transform.MoveLocalTo(drop, 0.5f).OnComplete(() =>
-        {
-            assignedFactory?.productSpawner.ReturnToPool(this);
-            SetNavAgentStatus(true);
-            ProductCollector.Instance?.CollectProduct(this);
-        });
+        Transform.MoveLocalTo(drop, 0.5f).OnComplete(dropIntoCollector ??= DropIntoCollector);
     }
+
+    /// <summary>The hop out of the machine has landed: the agent goes on and the building's path starts.</summary>
+    internal Action HopLanded => hopLanded ??= () =>
+    {
+        SetNavAgentStatus(true);
+        if (assignedFactory?.productSpawner.factoryPath is { } path)
+            AssignPath(path);
+    };
 
     public void SetNavAgentStatus(bool val)
     {
@@ -77,9 +89,13 @@ public sealed class ToyProduct : Component, IPathFollowerListener
 
     void IPathFollowerListener.OnPathEnded() => OnPathEnd();
 
-    private IEnumerator StartPathAtEndOfFrame(WaypointPath path)
+    private void StartAssignedPath() => objectMover?.StartPath(assignedPath!);
+
+    /// <summary>Back in the pool first, then counted: the collector only reads the toy's kind and size.</summary>
+    private void DropIntoCollector()
     {
-        yield return WaitForEndOfFrame.Instance;
-        objectMover?.StartPath(path);
+        assignedFactory?.productSpawner.ReturnToPool(this);
+        SetNavAgentStatus(true);
+        ProductCollector.Instance?.CollectProduct(this);
     }
 }

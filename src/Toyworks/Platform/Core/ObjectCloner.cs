@@ -7,7 +7,8 @@ namespace Toyworks.Platform.Core;
 /// <summary>
 /// Copies an object tree: every object, transform and component. A reference that points into the
 /// copied tree is pointed at the copy; one that points outside (a shared template, a manager) is
-/// kept. Lists and arrays are copied too, so two toys never share a list.
+/// kept. Lists and arrays are copied too, so two toys never share a list, and a callback bound to a
+/// component of the tree is bound to the copy's component.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -69,6 +70,9 @@ internal static class ObjectCloner
                 case EngineObject engineObject when map.TryGetValue(engineObject, out var mapped):
                     field.SetValue(copy, mapped);
                     break;
+                case Delegate callback:
+                    field.SetValue(copy, RemapDelegate(callback, map));
+                    break;
                 case Array array:
                     field.SetValue(copy, CopyArray(array, map));
                     break;
@@ -77,6 +81,19 @@ internal static class ObjectCloner
                     break;
             }
         }
+    }
+
+    /// <summary>A callback bound to a component of the copied tree calls the copy's component instead.</summary>
+    private static Delegate? RemapDelegate(Delegate callback, Dictionary<EngineObject, EngineObject> map)
+    {
+        Delegate? result = null;
+        foreach (var single in callback.GetInvocationList())
+        {
+            var target = single.Target is EngineObject bound && map.TryGetValue(bound, out var mapped) ? mapped : single.Target;
+            var remapped = ReferenceEquals(target, single.Target) ? single : Delegate.CreateDelegate(single.GetType(), target, single.Method);
+            result = Delegate.Combine(result, remapped);
+        }
+        return result;
     }
 
     private static Array CopyArray(Array array, Dictionary<EngineObject, EngineObject> map)

@@ -13,6 +13,7 @@ public sealed class RoutineScheduler
     private readonly GameClock clock;
     private readonly List<Coroutine> running = new();
     private readonly List<Coroutine> endOfFrame = new();
+    private readonly List<(Component Owner, Action Step)> endOfFrameSteps = new();
 
     public RoutineScheduler(GameClock clock) => this.clock = clock;
 
@@ -55,9 +56,22 @@ public sealed class RoutineScheduler
         running.RemoveAll(static c => c.IsFinished);
     }
 
+    /// <summary>
+    /// Runs a step once at the end of this frame, unless its owner's object is switched off first:
+    /// the allocation-free form of a routine that only waits for the end of the frame.
+    /// </summary>
+    public void AtEndOfFrame(Component owner, Action step) => endOfFrameSteps.Add((owner, step));
+
     /// <summary>Resumes routines that wait for the end of the frame, after drawing.</summary>
     public void RunEndOfFrame()
     {
+        for (var i = 0; i < endOfFrameSteps.Count; i++)
+        {
+            var (owner, step) = endOfFrameSteps[i];
+            if (owner.GameObject.ActiveInHierarchy && !owner.IsDestroyed)
+                step();
+        }
+        endOfFrameSteps.Clear();
         for (var i = 0; i < endOfFrame.Count; i++)
         {
             var coroutine = endOfFrame[i];

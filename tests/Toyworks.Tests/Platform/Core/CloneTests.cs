@@ -65,6 +65,30 @@ public sealed class CloneTests : AppTestBase
         Assert.Equal(1, copy.GetComponent<Linked>()!.awakeCount);
     }
 
+    private sealed class Caller : Component
+    {
+        public Action? own;
+        public Action? shared;
+        public int calls;
+
+        public void Ping() => calls++;
+    }
+
+    [Fact]
+    public void Callbacks_bound_inside_the_tree_call_the_copy_and_outside_ones_are_kept()
+    {
+        var outsider = new GameObject("outsider").AddComponent<Caller>();
+        var original = new GameObject("toy").AddComponent<Caller>();
+        original.own = original.Ping;
+        original.shared = outsider.Ping;
+
+        var copy = EngineObject.Instantiate(original);
+        copy.own!();
+        copy.shared!();
+
+        Assert.Equal((1, 0, 1), (copy.calls, original.calls, outsider.calls));
+    }
+
     [Fact]
     public void Instantiating_a_component_returns_the_matching_component_of_the_copy()
     {
