@@ -36,6 +36,7 @@ internal static class BuildingBuilder
         var machine = MachineBuilder.Build(root.Transform, body, Shapes.Darker(body, 0.75f), (uint)(index * 7 + 1));
         controller.machineModel = machine.Model;
         var path = BuildPath(record.buildingName, placement.path, environmentCentre);
+        BuildRoad(path, machine.Model.Transform, Shapes.Lighter(body, 0.6f));
 
         // The belt runs from the mould to just past the path's second stop, where toys usually pay.
         var beltEnd = root.Transform.InverseTransformPoint(path.waypoints[Math.Min(1, path.waypoints.Count - 1)].Position).Z + 0.3f;
@@ -91,6 +92,7 @@ internal static class BuildingBuilder
         toy.navAgent.speed = ToySpeed;
         toy.objectMover = obj.AddComponent<PathFollower>();
         ToyModelBuilder.Build(model, obj.Transform, model.type);
+        obj.Transform.LocalScale = new Vector3(GameSceneBuilder.ToyScale);
         obj.SetActive(false);
         return toy;
     }
@@ -102,14 +104,34 @@ internal static class BuildingBuilder
         {
             var waypoint = Shapes.Node($"waypoint {i}", path.Transform, environmentCentre + Shapes.Vector(waypoints[i].position));
             if (waypoints[i].state is { } state)
-            {
-                var kind = Enum.Parse<AllProductStates>(state);
-                waypoint.AddComponent<ProductWaypointState>().currentProductState = kind;
-                if (kind == AllProductStates.AddCash)
-                    Shapes.Add("cash marker", waypoint.Transform, PrimitiveShape.Disc, Color.FromHex("#FFC93C"), new Vector3(0, 0.1f, 0), new Vector3(0.7f, 1f, 0.7f), castShadow: false);
-            }
+                waypoint.AddComponent<ProductWaypointState>().currentProductState = Enum.Parse<AllProductStates>(state);
             path.waypoints.Add(waypoint.Transform);
         }
         return path;
+    }
+
+    /// <summary>
+    /// A pale strip under every leg of the path and a gold coin where toys pay, shown with the
+    /// machine, so a bought building's road reads at a glance and a locked one's stays hidden.
+    /// </summary>
+    private static void BuildRoad(WaypointPath path, Transform machine, Color lane)
+    {
+        var road = Shapes.Node("road", null, Vector3.Zero).Transform;
+        for (var i = 0; i < path.waypoints.Count; i++)
+        {
+            var to = path.waypoints[i].Position;
+            if (path.waypoints[i].GameObject.GetComponent<ProductWaypointState>() is { currentProductState: AllProductStates.AddCash })
+                Shapes.Add("cash marker", road, PrimitiveShape.Cylinder, Color.FromHex("#FFC93C"), to + new Vector3(0, 0.12f, 0), new Vector3(0.55f, 0.06f, 0.55f), castShadow: false);
+            if (i == 0)
+                continue;
+            var from = path.waypoints[i - 1].Position;
+            var leg = to - from;
+            var length = new Vector2(leg.X, leg.Z).Length();
+            if (length < 0.01f)
+                continue;
+            var heading = MathF.Atan2(leg.X, leg.Z) * EulerAngles.RadToDeg;
+            Shapes.Add("lane", road, PrimitiveShape.Plane, lane, (from + to) / 2f + new Vector3(0, 0.004f + i * 0.0005f, 0), new Vector3(1.0f, 1, length + 1.0f), new Vector3(0, heading, 0), castShadow: false);
+        }
+        road.SetParent(machine, worldPositionStays: true);
     }
 }

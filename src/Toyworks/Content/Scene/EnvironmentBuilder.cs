@@ -5,7 +5,7 @@ using Toyworks.Platform.Rendering;
 
 namespace Toyworks.Content.Scene;
 
-/// <summary>One environment's floor: a soft coloured slab with a subtle tile grid, a border and the lane toys leave by.</summary>
+/// <summary>One environment's floor: a soft coloured slab with a subtle tile grid and a border.</summary>
 internal static class EnvironmentBuilder
 {
     private const float TileSize = 2f;
@@ -25,28 +25,6 @@ internal static class EnvironmentBuilder
             Shapes.Add("grid line", root, PrimitiveShape.Plane, accent.WithAlpha(0.45f), new Vector3(x, 0.003f, 0), new Vector3(0.05f, 1, depth), castShadow: false);
         for (var z = -depth / 2f + TileSize; z < depth / 2f - 0.01f; z += TileSize)
             Shapes.Add("grid line", root, PrimitiveShape.Plane, accent.WithAlpha(0.45f), new Vector3(0, 0.003f, z), new Vector3(width, 1, 0.05f), castShadow: false);
-        AddLanes(layout, root, accent);
         return centre;
-    }
-
-    /// <summary>A pale strip under every leg of every path, so the toys' road reads at a glance.</summary>
-    private static void AddLanes(EnvironmentLayout layout, Transform root, Color accent)
-    {
-        var lane = Color.Lerp(accent, Color.White, 0.55f);
-        foreach (var building in layout.buildings)
-        {
-            for (var i = 1; i < building.path.Length; i++)
-            {
-                var from = Shapes.Vector(building.path[i - 1].position);
-                var to = Shapes.Vector(building.path[i].position);
-                var leg = to - from;
-                var length = new Vector2(leg.X, leg.Z).Length();
-                if (length < 0.01f)
-                    continue;
-                var mid = (from + to) / 2f;
-                var heading = MathF.Atan2(leg.X, leg.Z) * EulerAngles.RadToDeg;
-                Shapes.Add("lane", root, PrimitiveShape.Plane, lane, new Vector3(mid.X, 0.005f, mid.Z), new Vector3(1.0f, 1, length + 1.0f), new Vector3(0, heading, 0), castShadow: false);
-            }
-        }
     }
 }

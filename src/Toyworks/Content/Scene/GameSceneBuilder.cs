@@ -19,7 +19,13 @@ public sealed class GameSceneBuilder
     public static readonly Vector3 CameraAngles = new(50f, 35f, 0f);
 
     public const float CameraDistance = 40f;
-    public const float OrthographicSize = 10.5f;
+    public const float OrthographicSize = 9.5f;
+
+    /// <summary>The rig looks a little in front of the floor's middle, where the first buildings stand.</summary>
+    public const float RigStartZ = -1.5f;
+
+    /// <summary>Toys are modelled about half a unit tall; on the factory floor they read better a little bigger.</summary>
+    public const float ToyScale = 1.4f;
 
     private readonly GameContent content;
 
@@ -42,7 +48,7 @@ public sealed class GameSceneBuilder
         managers.AddComponent<ProductCollector>();
 
         Rig = BuildCamera(content.Layout.environments[0].centerX);
-        var dropSpot = Shapes.Node("drop spot", Rig, new Vector3(13f, 0f, 9.5f)).Transform;
+        var dropSpot = Shapes.Node("drop spot", Rig, new Vector3(11.6f, 0f, -7.3f)).Transform;
 
         var index = 0;
         foreach (var environment in content.Layout.environments)
@@ -78,7 +84,7 @@ public sealed class GameSceneBuilder
 
     private static Transform BuildCamera(float startX)
     {
-        var rig = Shapes.Node("Camera Rig", null, new Vector3(startX, 0, 0));
+        var rig = Shapes.Node("Camera Rig", null, new Vector3(startX, 0, RigStartZ));
         var lens = Shapes.Node("Virtual Camera", null, Vector3.Zero);
         lens.Transform.EulerAngles = CameraAngles;
         var virtualCamera = lens.AddComponent<VirtualCamera>();
