@@ -1,4 +1,6 @@
 using Toyworks.Content;
+using Toyworks.Platform.Audio;
+using Toyworks.Platform.Logging;
 
 namespace Toyworks.Desktop;
 
@@ -22,11 +24,13 @@ internal sealed record DesktopOptions
     /// <summary>Game seconds to simulate without a window; null for a windowed run.</summary>
     public double? HeadlessSeconds { get; init; }
 
-    public GameSessionOptions ToSessionOptions() => new()
+    /// <param name="createAudioOutput">Where sounds are heard; silent when not given.</param>
+    public GameSessionOptions ToSessionOptions(Func<GameLog, IAudioOutput>? createAudioOutput = null) => new()
     {
         DataFolder = DataFolder,
         ResetSave = ResetSave,
         Seed = Seed,
+        CreateAudioOutput = createAudioOutput,
     };
 }
 

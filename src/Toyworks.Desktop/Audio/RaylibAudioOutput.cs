@@ -8,7 +8,8 @@ namespace Toyworks.Desktop.Audio;
 /// Plays the game's clips on the sound card through raylib. Effects play as sounds, a few copies
 /// per clip so that the same effect can overlap itself; looping clips play as music streams, which
 /// raylib loops without a gap. Without a sound card nothing is loaded and every call is silently
-/// accepted. Call <see cref="Update"/> once a frame and <see cref="Dispose"/> before the window closes.
+/// accepted. Call <see cref="Update"/> once a frame and <see cref="Dispose"/> at the end (the game
+/// session that made it does); the sound device does not depend on the window.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Toyworks.Desktop.Window;
 using Toyworks.Platform;
 using Toyworks.Platform.Cameras;
 using Toyworks.Platform.Effects;
+using Toyworks.Platform.Rendering;
 using EngineColor = Toyworks.Platform.Core.Color;
 
 namespace Toyworks.Desktop.Rendering;
@@ -11,9 +13,10 @@ namespace Toyworks.Desktop.Rendering;
 /// Draws every live particle of the active effects as a flat round disc that faces the camera,
 /// in the particle's colour. Call it inside the 3D pass (BeginMode3D), after the solid scene and
 /// outside any shader mode: machines still hide the puffs behind them, while puffs write no depth
-/// and so never cut holes in one another. Nothing is allocated per frame.
+/// and so never cut holes in one another. Particles live in world space and are drawn in the
+/// drawing library's mirrored space, like every mesh. Nothing is allocated per frame.
 /// </summary>
-public sealed class ParticleRenderer
+public sealed class ParticleRenderer : IRenderLayer
 {
     private const int RimPoints = 10;
 
@@ -33,20 +36,20 @@ public sealed class ParticleRenderer
     {
         if (!App.IsRunning || Camera.Main is not { } camera)
             return;
-        var right = camera.ScreenRight;
-        var up = camera.Transform.Up;
+        var right = RenderSpace.FromWorld(camera.ScreenRight);
+        var up = RenderSpace.FromWorld(camera.Transform.Up);
         var systems = App.Current.Particles;
 
         Rlgl.DrawRenderBatchActive(); // what the solid scene has queued is drawn with depth writes on
         Rlgl.DisableDepthMask();
         for (var s = 0; s < systems.Count; s++)
             foreach (ref readonly var particle in systems[s].Particles)
-                DrawDisc(particle.Position, particle.Size * 0.5f, particle.Color, right, up);
+                DrawDisc(RenderSpace.FromWorld(particle.Position), particle.Size * 0.5f, particle.Color, right, up);
         Rlgl.DrawRenderBatchActive(); // drawn while depth writes are still off
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>A fan of triangles, counter-clockwise on screen so the usual back-face culling keeps it.</summary>
+    /// <summary>A fan of triangles in drawing space, counter-clockwise on screen so the usual back-face culling keeps it.</summary>
     private void DrawDisc(Vector3 center, float radius, EngineColor color, Vector3 right, Vector3 up)
     {
         if (radius <= 0f || color.A <= 0f)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Toyworks.Desktop.Window;
+using Toyworks.Platform;
 using Toyworks.Platform.Sdk;
 
 namespace Toyworks.Desktop.Sdk;
@@ -10,7 +12,7 @@ namespace Toyworks.Desktop.Sdk;
 /// <see cref="Draw"/> last in the frame, after the UI, and send clicks to <see cref="HandleClick"/>
 /// first: while the card is up it takes every click, so nothing under it is pressed.
 /// </summary>
-public sealed class AdCardRenderer
+public sealed class AdCardRenderer : IRenderLayer
 {
     private static readonly Color Backdrop = new(20, 16, 40, 210);
     private static readonly Color Paper = new(255, 248, 232, 255);
@@ -28,6 +30,8 @@ public sealed class AdCardRenderer
     private string countdownText = "";
 
     public AdCardRenderer(Font font) => this.font = font;
+
+    void IRenderLayer.Draw2D() => Draw(App.Current.Ads);
 
     /// <summary>Draws the card if one is up; otherwise draws nothing.</summary>
     public void Draw(HouseAdNetwork network)

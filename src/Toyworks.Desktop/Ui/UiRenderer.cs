@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Toyworks.Desktop.Window;
+using Toyworks.Platform;
 using Toyworks.Platform.UI;
 using Image = Toyworks.Platform.UI.Image;
 using RlColor = Raylib_cs.Color;
@@ -15,7 +17,7 @@ namespace Toyworks.Desktop.Ui;
 /// tells the UI the window's size, so layout and the next frame's clicks match what was drawn.
 /// Nothing is allocated in a frame whose texts did not change.
 /// </summary>
-public sealed class UiRenderer(Font font)
+public sealed class UiRenderer(Font font) : IRenderLayer
 {
     private const int CornerSegments = 8;
     private const int RadialSegments = 48;
@@ -32,6 +34,8 @@ public sealed class UiRenderer(Font font)
     /// <summary>A sprite drawn as a picture; a render texture is stored upside down.</summary>
     public void DefineTextureSprite(string name, Texture2D texture, bool upsideDown = false) =>
         sprites[name] = new SpriteLook(0f, texture, true, upsideDown);
+
+    void IRenderLayer.Draw2D() => Draw(App.Current.Ui);
 
     public void Draw(UiSystem ui)
     {

@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Toyworks.Desktop.Window;
 
 /// <summary>
-/// The desktop's keyboard comforts: a key press runs its bound action during the frame's input
-/// step. The window binds F11; the game's own keys (closing panels, stepping environments, muting)
-/// are bound here by the systems they belong to.
+/// The window's own keyboard comforts (fullscreen, the frame-rate overlay): a key press runs its
+/// bound action during the frame's input step. The game's keys (back, stepping floors, muting) reach
+/// it through the engine's input instead, as <c>App.Keys</c>.
 /// </summary>
 internal sealed class DesktopKeys
 {

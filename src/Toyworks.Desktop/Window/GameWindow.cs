@@ -1,22 +1,27 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Toyworks.Content;
+using Toyworks.Desktop.Audio;
 using Toyworks.Desktop.Rendering;
+using Toyworks.Desktop.Sdk;
+using Toyworks.Desktop.Ui;
 using Toyworks.Platform.Core;
 
 namespace Toyworks.Desktop.Window;
 
 /// <summary>
 /// The native window and its frame loop. Each frame, top to bottom:
-/// 1. the engine's frame up to drawing (input — keys and the camera's lens —, fixed steps, clicks,
-///    updates, routines, motions);
-/// 2. the backdrop;
-/// 3. every render layer's 3D part through the main camera;
-/// 4. every render layer's 2D part over it;
-/// 5. on the last frame, the screenshot;
-/// 6. the picture is shown, then the engine finishes its frame (end-of-frame routines, destroys, saving).
-/// Layers draw in the order they are in <see cref="layers"/>: the scene first, then whatever the
-/// game adds (effects, labels, the interface).
+/// 1. the engine's frame up to drawing (input — mouse and keys, the ad card's clicks, the camera's
+///    lens —, fixed steps, clicks, updates, routines, motions);
+/// 2. the main camera takes its place and lens once more, so what moved it this frame is drawn;
+/// 3. the backdrop;
+/// 4. every render layer's 3D part through the main camera;
+/// 5. every render layer's 2D part over it;
+/// 6. on the last frame, the screenshot;
+/// 7. the picture is shown, the sound streams are fed, then the engine finishes its frame
+///    (end-of-frame routines, destroys, saving).
+/// Layers draw in the order they are in <see cref="layers"/>: the scene, its particles, the
+/// interface (world-anchored canvases and screen canvases), the frame-rate overlay and the ad card.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -35,13 +40,16 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Text in the game's font, for every layer that writes.</summary>
     private readonly TextPainter text;
     private readonly SceneRenderer sceneRenderer;
+
+    /// <summary>The sound card's music streams need feeding every frame; a silent output needs nothing.</summary>
+    private readonly RaylibAudioOutput? speakers;
     private readonly PosixSignalRegistration[] stopSignals;
     private volatile bool stopRequested;
 
     private GameWindow(GameSession session, WindowSize size)
     {
         this.session = session;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        speakers = session.App.Audio.Output as RaylibAudioOutput;
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, "Toyworks");
         if (!Raylib.IsWindowReady())
@@ -54,15 +62,25 @@ internal sealed class GameWindow : IDisposable
         text = new TextPainter(fonts.Bold);
         sceneRenderer = new SceneRenderer();
         var frameStats = new FrameStatsLayer(text);
+        var ui = new UiRenderer(fonts.Bold);
+        RoundedSprites.DefineOn(ui);
+        var adCard = new AdCardRenderer(fonts.Bold);
 
-        // The draw order: the 3D scene first; effects, world-anchored labels and the interface
-        // go after it, and the frame-rate overlay stays last, on top of everything.
+        // The draw order: the solid scene, then its particles, which it hides where it stands in
+        // front; the interface over the picture, the frame-rate overlay over that, and the house
+        // ad's card over everything, as it covers the whole game while it is up.
         layers.Add(sceneRenderer);
+        layers.Add(new ParticleRenderer());
+        layers.Add(ui);
         layers.Add(frameStats);
+        layers.Add(adCard);
 
+        var app = session.App;
+        app.Input.Source = new AdCardClickGate(new RaylibInputSource(), adCard, app.Ads);
+        app.Ui.WorldProjection = new MainCameraProjection();
         keys.Bind(KeyboardKey.F11, Raylib.ToggleBorderlessWindowed);
         keys.Bind(KeyboardKey.F3, () => frameStats.Visible = !frameStats.Visible);
-        session.App.Loop.AddPhaseHandler(FramePhase.Input, ReadInput);
+        app.Loop.AddPhaseHandler(FramePhase.Input, ReadInput);
 
         // Ctrl+C in the terminal, or being told to stop, closes the game as the close button does.
         stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop)];
@@ -105,6 +123,10 @@ internal sealed class GameWindow : IDisposable
     private bool DrawFrame(string? screenshotPath)
     {
         session.BeginFrame(Raylib.GetFrameTime());
+        // A camera that appeared since the input step gets the window's lens, and a rig moved after
+        // the motions is drawn where it is now.
+        MainCameraView.FitLensToWindow();
+        session.App.CameraDirector.Apply();
         cameraView.Refresh();
 
         Raylib.BeginDrawing();
@@ -121,6 +143,7 @@ internal sealed class GameWindow : IDisposable
             layers[i].Draw2D();
         var saved = screenshotPath is null || WindowScreenshot.TrySave(screenshotPath);
         Raylib.EndDrawing();
+        speakers?.Update();
 
         session.EndFrame();
         return saved;

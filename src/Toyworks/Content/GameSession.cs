@@ -1,14 +1,16 @@
 using System.Diagnostics;
 using Toyworks.Platform;
-using Toyworks.Platform.Core;
+using Toyworks.Platform.Audio;
 using Toyworks.Platform.Logging;
+using Toyworks.Platform.Sdk;
 using Toyworks.Platform.Storage;
 
 namespace Toyworks.Content;
 
 /// <summary>
-/// One run of the game, with or without a window: the app, the save and log in the data folder, the
-/// loading scene and the game scene. The desktop drives it a frame at a time and quits it at the end.
+/// One run of the game, with or without a window: the app, the save, the log and the analytics file
+/// in the data folder, the loading scene and the game scene. The desktop drives it a frame at a time
+/// and quits it at the end.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -19,13 +21,15 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = "toyworks.log";
 
     private readonly RotatingFileLogSink logFile;
+    private readonly IDisposable? ownedAudio;
     private readonly Func<double> realTimeSeconds;
 
-    private GameSession(App app, string dataFolder, RotatingFileLogSink logFile, Func<double> realTimeSeconds)
+    private GameSession(App app, string dataFolder, RotatingFileLogSink logFile, IDisposable? ownedAudio, Func<double> realTimeSeconds)
     {
         App = app;
         DataFolder = dataFolder;
         this.logFile = logFile;
+        this.ownedAudio = ownedAudio;
         this.realTimeSeconds = realTimeSeconds;
         Summary.Add("scene", () => App.Scenes.ActiveScene.Name);
     }
@@ -40,7 +44,7 @@ public sealed class GameSession : IDisposable
 
     public bool HasQuit { get; private set; }
 
-    /// <summary>Opens the save and the log in the data folder, makes the app and shows the loading scene.</summary>
+    /// <summary>Opens the save, the log and the analytics file in the data folder, makes the app and shows the loading scene.</summary>
     public static GameSession Start(GameSessionOptions options)
     {
         var dataFolder = Platform.Storage.DataFolder.EnsureExists(Path.GetFullPath(options.DataFolder));
@@ -51,6 +55,7 @@ public sealed class GameSession : IDisposable
             log.AddSink(sink);
         var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName));
         log.AddSink(logFile);
+        IAudioOutput? audio = null;
         try
         {
             var store = SettingsStore.Open(Path.Combine(dataFolder, SettingsStore.DefaultFileName), log);
@@ -59,8 +64,16 @@ public sealed class GameSession : IDisposable
                 store.ResetKeepingBackup();
                 log.Info("Starting from an empty save; the old one is kept as a backup.");
             }
-            var app = new App(new AppOptions { Log = log, Store = store, Seed = options.Seed });
-            var session = new GameSession(app, dataFolder, logFile, options.RealTimeSeconds ?? StopwatchSeconds);
+            audio = options.CreateAudioOutput?.Invoke(log);
+            var app = new App(new AppOptions
+            {
+                Log = log,
+                Store = store,
+                Seed = options.Seed,
+                AudioOutput = audio,
+                Analytics = new AnalyticsFile(dataFolder),
+            });
+            var session = new GameSession(app, dataFolder, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
             app.Scenes.Register(LoadingSceneIndex, LoadingSceneName, options.BuildLoadingScene);
             app.Scenes.Register(GameSceneIndex, GameSceneName, options.BuildGameScene);
             log.Info($"Toyworks started; save and log in {dataFolder}");
@@ -69,6 +82,7 @@ public sealed class GameSession : IDisposable
         }
         catch
         {
+            (audio as IDisposable)?.Dispose();
             logFile.Dispose();
             throw;
         }
@@ -102,11 +116,12 @@ public sealed class GameSession : IDisposable
         App.Log.Info("Toyworks closed.");
     }
 
-    /// <summary>Quits if that has not happened yet, then lets go of the app and the log file.</summary>
+    /// <summary>Quits if that has not happened yet, then lets go of the app, the sound output it made and the log file.</summary>
     public void Dispose()
     {
         Quit();
         App.Dispose();
+        ownedAudio?.Dispose();
         logFile.Dispose();
     }
 
@@ -132,6 +147,12 @@ public sealed class GameSessionOptions
     public Action<Platform.Core.Scene> BuildLoadingScene { get; init; } = PlaceholderLoadingScene.Build;
 
     public Action<Platform.Core.Scene> BuildGameScene { get; init; } = PlaceholderGameScene.Build;
+
+    /// <summary>
+    /// Makes where sounds are heard, given the game's log, just before the app; the session disposes
+    /// it at the end if it is disposable. Silent when not given, as headless runs and tests are.
+    /// </summary>
+    public Func<GameLog, IAudioOutput>? CreateAudioOutput { get; init; }
 
     /// <summary>A monotonic real-time clock in seconds, for pacing save writes; a stopwatch when not given.</summary>
     public Func<double>? RealTimeSeconds { get; init; }

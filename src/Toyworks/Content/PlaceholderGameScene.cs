@@ -1,13 +1,16 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
 using Toyworks.Content.Scene;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.Effects;
+using Toyworks.Platform.Physics;
 using Toyworks.Platform.Rendering;
 
 namespace Toyworks.Content;
 
 /// <summary>
-/// The stand-in factory floor until the real one is built from content: a tiled floor, a machine
-/// feeding a scrolling belt with toys riding it, and a few toys hopping and turning in the sun.
+/// The stand-in factory floor until the real one is built from content: a tiled floor, a smoking
+/// machine feeding a scrolling belt with toys riding it, and a few toys hopping and turning in the
+/// sun, one of which answers clicks; over it a small interface with a button and a toast.
 /// </summary>
 public static class PlaceholderGameScene
 {
@@ -19,10 +22,11 @@ public static class PlaceholderGameScene
     {
         PlaceholderStage.AddCamera(new Vector3(0f, 0f, 0.3f), orthographicSize: 5.6f);
         PlaceholderStage.AddSun();
+        var toast = PlaceholderHud.Build();
         BuildFloor();
         BuildBelt();
         BuildMachine();
-        BuildHoppingAndTurningToys();
+        BuildHoppingAndTurningToys(toast);
         new GameObject("Save Touch").AddComponent<PlaceholderSaveTouch>();
     }
 
@@ -71,14 +75,33 @@ public static class PlaceholderGameScene
         var press = head.GameObject.AddComponent<BobbingMotion>();
         press.height = 0.35f;
         press.period = 0.9f;
-        Shapes.Add("Chimney", null, PrimitiveShape.Cylinder, Color.FromHex("#F2F2F7"), basePosition + new Vector3(-0.45f, 1.9f, -0.55f), new Vector3(0.4f, 1f, 0.4f), castShadow: false);
+        var chimney = Shapes.Add("Chimney", null, PrimitiveShape.Cylinder, Color.FromHex("#F2F2F7"), basePosition + new Vector3(-0.45f, 1.9f, -0.55f), new Vector3(0.4f, 1f, 0.4f), castShadow: false);
+        AddSmoke(chimney.Transform.Position + new Vector3(0f, 0.55f, 0f));
+        PlaceholderHud.AddNameTag("Toy Press", basePosition + new Vector3(0f, 3.3f, 0f));
     }
 
-    private static void BuildHoppingAndTurningToys()
+    private static void AddSmoke(Vector3 chimneyTop)
+    {
+        var smoke = Shapes.Node("Smoke", null, chimneyTop).AddComponent<ParticleSystem>();
+        smoke.emissionRate = 6f;
+        smoke.startLifetime = 2.2f;
+        smoke.startSpeed = 1.1f;
+        smoke.startSize = 0.35f;
+        smoke.endSize = 1.1f;
+        smoke.startColor = Color.White.WithAlpha(0.85f);
+        smoke.endColor = Color.FromHex("#DDE3EE").WithAlpha(0f);
+        smoke.coneAngle = 12f;
+        smoke.shapeRadius = 0.1f;
+        smoke.Play();
+    }
+
+    private static void BuildHoppingAndTurningToys(PlaceholderToast toast)
     {
         Shapes.Add("Pad", null, PrimitiveShape.Disc, Color.FromHex("#FFFFFF"), new Vector3(1.6f, 0.008f, -1.4f), new Vector3(2.2f, 1f, 2.2f), castShadow: false);
         var cube = Shapes.Add("Turning Cube", null, PrimitiveShape.Cube, Color.FromHex("#FFC93C"), new Vector3(1.6f, 0.65f, -1.4f), new Vector3(1.3f));
         cube.GameObject.AddComponent<TurningMotion>().degreesPerSecond = 45f;
+        cube.GameObject.AddComponent<BoxCollider>();
+        cube.GameObject.AddComponent<PlaceholderClickableToy>().toast = toast;
 
         var ball = Shapes.Add("Hopping Ball", null, PrimitiveShape.Sphere, Color.FromHex("#FF5A5F"), new Vector3(-1.8f, 0.6f, -1.2f), new Vector3(1.2f));
         ball.GameObject.AddComponent<BobbingMotion>();

@@ -48,6 +48,8 @@ public sealed class App : IDisposable
         Loop.AddPhaseHandler(FramePhase.Input, Ads.Tick);
         Analytics = options.Analytics ?? new MemoryAnalytics();
         Social = options.Social ?? new LocalSocial();
+        Keys = new KeyCommands(Input, Audio, Ads);
+        Loop.AddPhaseHandler(FramePhase.Input, Keys.Read);
         // Motions run before the camera is placed, so a rig moved by a motion is drawn where it is now.
         Tweens = new TweenEngine(Clock);
         Loop.AddPhaseHandler(FramePhase.Tweens, Tweens.Update);
@@ -100,6 +102,9 @@ public sealed class App : IDisposable
     public InputState Input { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>Esc, the arrows and M as the game's commands: back, previous or next floor, mute.</summary>
+    public KeyCommands Keys { get; }
 
     public TweenEngine Tweens { get; }
 

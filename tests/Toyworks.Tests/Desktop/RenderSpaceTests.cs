@@ -53,6 +53,32 @@ public sealed class RenderSpaceTests : AppTestBase
         Assert.Equal((camera.nearClipPlane, camera.farClipPlane), (view.Near, view.Far));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 4f, 1f, -2f)]
+    [InlineData(50f, 35f, 3f, 0f, 3f)]
+    [InlineData(30f, -120f, -5f, 2f, 1f)]
+    public void The_camera_places_a_world_point_on_the_screen_where_the_window_draws_it(float pitch, float yaw, float x, float y, float z)
+    {
+        var obj = new GameObject("Camera");
+        obj.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+        obj.Transform.Position = new Vector3(3f, 20f, -8f);
+        var camera = obj.AddComponent<Camera>();
+        camera.orthographicSize = 6f;
+        camera.aspect = 16f / 9f;
+        var world = new Vector3(x, y, z);
+
+        // The drawing library's orthographic view: right is forward × up in its own space.
+        var view = RenderSpace.ViewOf(camera);
+        var forward = Vector3.Normalize(view.Target - view.Position);
+        var offset = RenderSpace.FromWorld(world) - view.Position;
+        var drawnAt = new Vector2(
+            0.5f + Vector3.Dot(offset, Vector3.Cross(forward, view.Up)) / (view.Height * camera.aspect),
+            0.5f + Vector3.Dot(offset, view.Up) / view.Height);
+
+        var viewport = camera.WorldToViewportPoint(world);
+        Assert.True(Vector2.Distance(drawnAt, new Vector2(viewport.X, viewport.Y)) < 1e-4f, $"Drawn at {drawnAt}, the camera says {viewport}.");
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");
 }

@@ -1,8 +1,18 @@
+using System.Numerics;
+using Toyworks.Content;
+using Toyworks.Platform;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.UI;
 using Toyworks.Tests.Platform.Storage;
 
 namespace Toyworks.Tests.DesktopGame;
 
-/// <summary>The real game in a real window: it opens, draws the scene, saves its picture and its save, and closes cleanly.</summary>
+/// <summary>
+/// The real game in a real window: it opens, draws the scene with the interface over it, saves its
+/// picture and its save, and closes cleanly. In the "Scene" collection because it lays the
+/// interface out in an app of its own to know where the button should be.
+/// </summary>
+[Collection("Scene")]
 public sealed class WindowSmokeTest
 {
     [WindowFact]
@@ -20,8 +30,42 @@ public sealed class WindowSmokeTest
         var picture = PngPicture.Read(screenshot);
         Assert.Equal((640, 360), (picture.Width, picture.Height));
         AssertShowsADrawnScene(picture);
+        AssertShowsTheHelloButton(picture, HelloButtonIn(new Vector2(640, 360)));
         Assert.True(File.Exists(data.File("settings.json")), "The save was not written.\n" + run);
         Assert.True(File.Exists(data.File("toyworks.log")), "The log was not written.\n" + run);
+    }
+
+    /// <summary>Where the placeholder's hello button lands in a window of this size, laid out by the engine itself.</summary>
+    private static ScreenRect HelloButtonIn(Vector2 window)
+    {
+        using var app = new App();
+        app.Ui.ScreenSize = window;
+        PlaceholderHud.Build();
+        return EngineObject.FindObjectOfType<Button>()!.GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+    }
+
+    /// <summary>
+    /// The middle of the button's rectangle (clear of its rounded corners) is mostly the button's
+    /// colour, with its white caption on it: the interface is drawn over the 3D scene, where it was laid out.
+    /// </summary>
+    private static void AssertShowsTheHelloButton(PngPicture picture, ScreenRect button)
+    {
+        var expected = PlaceholderHud.HelloButtonColor;
+        var top = picture.Height - (button.Y + button.Height); // the engine's y runs up, the picture's rows down
+        int matching = 0, sampled = 0;
+        for (var y = (int)(top + button.Height * 0.2f); y < (int)(top + button.Height * 0.8f); y++)
+        {
+            for (var x = (int)(button.X + button.Width * 0.2f); x < (int)(button.X + button.Width * 0.8f); x++)
+            {
+                var pixel = picture.Pixel(x, y);
+                sampled++;
+                if (Near(pixel >> 24, expected.R) && Near((pixel >> 16) & 0xFF, expected.G) && Near((pixel >> 8) & 0xFF, expected.B))
+                    matching++;
+            }
+        }
+        Assert.True(sampled > 0 && matching >= sampled / 2, $"Only {matching} of {sampled} pixels where the hello button should be have its colour: the interface is not drawn over the scene.");
+
+        static bool Near(uint channel, float expected) => Math.Abs(channel - expected * 255f) <= 8f;
     }
 
     /// <summary>

@@ -11,8 +11,9 @@ namespace Toyworks.Platform.Cameras;
 /// <remarks>
 /// The picture is the one raylib draws for a <c>Camera3D</c> at the transform's position, with
 /// target = position + <see cref="Transform.Forward"/>, up = <see cref="Transform.Up"/> and
-/// fovy = <see cref="ViewHeight"/>: screen right is forward × up (<see cref="ScreenRight"/>), so
-/// meshes keep their winding and nothing is mirrored. Screen points are pixels with the origin at
+/// fovy = <see cref="ViewHeight"/>, all taken into the drawing library's mirrored space
+/// (<see cref="Rendering.RenderSpace"/>): the world's +x stays on the right, so screen right is the
+/// transform's right (<see cref="ScreenRight"/>), up × forward. Screen points are pixels with the origin at
 /// the bottom-left and y up; viewport points run 0..1 over the same area; the z of a screen,
 /// viewport or world-to-screen point is the distance in front of the camera along its forward axis.
 /// </remarks>
@@ -54,15 +55,16 @@ public sealed class Camera : Component
     public float ViewWidth => ViewHeight * aspect;
 
     /// <summary>The world direction that points to the right of the screen.</summary>
-    public Vector3 ScreenRight => Vector3.Cross(Transform.Forward, Transform.Up);
+    public Vector3 ScreenRight => Transform.Right;
 
-    /// <summary>World to view space (right-handed, looking down view −z), in System.Numerics' row-vector order; raylib takes it transposed.</summary>
+    /// <summary>World to view space (right-handed, looking down view −z, x to the screen's right), in System.Numerics' row-vector order.</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
             var position = Transform.Position;
-            return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
+            // A look-at's x is forward × up, which is the screen's left for this world's handedness.
+            return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up) * Matrix4x4.CreateScale(-1f, 1f, 1f);
         }
     }
 

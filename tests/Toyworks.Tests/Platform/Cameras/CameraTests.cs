@@ -24,13 +24,13 @@ public sealed class CameraTests : AppTestBase
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     // A camera at the origin looking down +z with a 10 × 20 unit view on a 200 × 100 pixel window.
-    // Screen right is forward × up, world −x, as raylib draws it; y runs up from the bottom edge.
+    // Screen right is the world's +x, as the window draws it; y runs up from the bottom edge.
     [Theory]
     [InlineData(0f, 0f, 10f, 100f, 50f, 10f)]
     [InlineData(0f, 5f, 3f, 100f, 100f, 3f)]
-    [InlineData(-10f, 0f, 0f, 200f, 50f, 0f)]
-    [InlineData(10f, -5f, 7f, 0f, 0f, 7f)]
-    [InlineData(-5f, 2.5f, -4f, 150f, 75f, -4f)]
+    [InlineData(10f, 0f, 0f, 200f, 50f, 0f)]
+    [InlineData(-10f, -5f, 7f, 0f, 0f, 7f)]
+    [InlineData(5f, 2.5f, -4f, 150f, 75f, -4f)]
     public void World_points_land_on_the_pixels_the_window_draws_them_at(float x, float y, float z, float sx, float sy, float depth)
     {
         var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
