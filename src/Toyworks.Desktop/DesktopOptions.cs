@@ -25,9 +25,10 @@ internal sealed record DesktopOptions
     public double? HeadlessSeconds { get; init; }
 
     /// <param name="createAudioOutput">Where sounds are heard; silent when not given.</param>
-    public GameSessionOptions ToSessionOptions(Func<GameLog, IAudioOutput>? createAudioOutput = null) => new()
+    public GameSessionOptions ToSessionOptions(Func<GameLog, IAudioOutput>? createAudioOutput = null, bool waitForBackgroundBuilds = false) => new()
     {
         DataFolder = DataFolder,
+        WaitForBackgroundBuilds = waitForBackgroundBuilds,
         ResetSave = ResetSave,
         Seed = Seed,
         CreateAudioOutput = createAudioOutput,

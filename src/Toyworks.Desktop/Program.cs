@@ -1,15 +1,31 @@
 using Raylib_cs;
 using Toyworks.Content;
+using Toyworks.Content.Loading;
 using Toyworks.Desktop;
 using Toyworks.Desktop.Audio;
 using Toyworks.Desktop.Headless;
 using Toyworks.Desktop.Window;
 
-return DesktopCommandLine.Run(args, options => options.HeadlessSeconds is { } seconds ? PlayHeadless(options, seconds) : PlayInWindow(options));
+return DesktopCommandLine.Run(args, Play);
+
+static int Play(DesktopOptions options)
+{
+    try
+    {
+        return options.HeadlessSeconds is { } seconds ? PlayHeadless(options, seconds) : PlayInWindow(options);
+    }
+    catch (ContentException ex)
+    {
+        // Nothing has been saved yet: the game refuses to start on content that breaks its rules.
+        Console.Error.WriteLine("The game cannot start: its content breaks a rule.");
+        Console.Error.WriteLine(ex.Message);
+        return 2;
+    }
+}
 
 static int PlayHeadless(DesktopOptions options, double seconds)
 {
-    using var session = GameSession.Start(options.ToSessionOptions());
+    using var session = GameSession.Start(options.ToSessionOptions(waitForBackgroundBuilds: true));
     return HeadlessRun.Run(session, seconds);
 }
 

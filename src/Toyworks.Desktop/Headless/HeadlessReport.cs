@@ -23,10 +23,10 @@ internal static class HeadlessReport
         output.WriteLine(FormattableString.Invariant($"errors: {errors}"));
         foreach (var (name, value) in figures)
             output.WriteLine($"{name}: {value}");
-        output.WriteLine(Json(clock.TimeAsDouble, clock.FrameCount, wallSeconds, errors, figures));
+        output.WriteLine(Json(clock.TimeAsDouble, clock.FrameCount, wallSeconds, errors, session.Summary));
     }
 
-    private static string Json(double gameSeconds, long frames, double wallSeconds, int errors, IReadOnlyList<KeyValuePair<string, string>> figures)
+    private static string Json(double gameSeconds, long frames, double wallSeconds, int errors, SessionSummary figures)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -36,10 +36,7 @@ internal static class HeadlessReport
             json.WriteNumber("frames", frames);
             json.WriteNumber("wallSeconds", Math.Round(wallSeconds, 6));
             json.WriteNumber("errors", errors);
-            json.WriteStartObject("figures");
-            foreach (var (name, value) in figures)
-                json.WriteString(name, value);
-            json.WriteEndObject();
+            figures.WriteTo(json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

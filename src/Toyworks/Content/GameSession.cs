@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Toyworks.Content.Scene;
 using Toyworks.Platform;
 using Toyworks.Platform.Audio;
 using Toyworks.Platform.Logging;
@@ -32,6 +33,7 @@ public sealed class GameSession : IDisposable
         this.ownedAudio = ownedAudio;
         this.realTimeSeconds = realTimeSeconds;
         Summary.Add("scene", () => App.Scenes.ActiveScene.Name);
+        GameFigures.AddTo(Summary);
     }
 
     public App App { get; }
@@ -45,8 +47,11 @@ public sealed class GameSession : IDisposable
     public bool HasQuit { get; private set; }
 
     /// <summary>Opens the save, the log and the analytics file in the data folder, makes the app and shows the loading scene.</summary>
+    /// <exception cref="Loading.ContentException">A content file breaks a rule: nothing has been opened or saved.</exception>
     public static GameSession Start(GameSessionOptions options)
     {
+        // The content is read and checked first, so a bad file stops the game before the save is touched.
+        var content = options.Content ?? Loading.GameContent.Load(Loading.ContentFolder.Locate());
         var dataFolder = Platform.Storage.DataFolder.EnsureExists(Path.GetFullPath(options.DataFolder));
         var log = new GameLog();
         if (options.LogToConsole)
@@ -74,9 +79,10 @@ public sealed class GameSession : IDisposable
                 Analytics = new AnalyticsFile(dataFolder),
             });
             var session = new GameSession(app, dataFolder, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
-            app.Scenes.Register(LoadingSceneIndex, LoadingSceneName, options.BuildLoadingScene);
-            app.Scenes.Register(GameSceneIndex, GameSceneName, options.BuildGameScene);
+            app.Scenes.Register(LoadingSceneIndex, LoadingSceneName, options.BuildLoadingScene ?? new LoadingSceneBuilder(content.Settings).Build);
+            app.Scenes.Register(GameSceneIndex, GameSceneName, options.BuildGameScene ?? new GameSceneBuilder(content).Build);
             log.Info($"Toyworks started; save and log in {dataFolder}");
+            app.Scenes.WaitForBackgroundBuilds = options.WaitForBackgroundBuilds;
             app.Scenes.LoadScene(LoadingSceneIndex);
             return session;
         }
@@ -144,9 +150,20 @@ public sealed class GameSessionOptions
     /// <summary>Further places for log lines, such as a test's memory.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
-    public Action<Platform.Core.Scene> BuildLoadingScene { get; init; } = PlaceholderLoadingScene.Build;
+    /// <summary>
+    /// The game scene takes over on the very frame the loading bar allows it, waiting for its build
+    /// if need be, so that a run without a window plays the same game on every machine.
+    /// </summary>
+    public bool WaitForBackgroundBuilds { get; init; }
 
-    public Action<Platform.Core.Scene> BuildGameScene { get; init; } = PlaceholderGameScene.Build;
+    /// <summary>The designers' content; read from the content folder when not given.</summary>
+    public Loading.GameContent? Content { get; init; }
+
+    /// <summary>Builds the loading scene; the real one from the content when not given.</summary>
+    public Action<Platform.Core.Scene>? BuildLoadingScene { get; init; }
+
+    /// <summary>Builds the game scene; the factory from the content when not given.</summary>
+    public Action<Platform.Core.Scene>? BuildGameScene { get; init; }
 
     /// <summary>
     /// Makes where sounds are heard, given the game's log, just before the app; the session disposes

@@ -1,15 +1,59 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Toyworks.Content;
 
 /// <summary>
 /// Named figures a run reports when it ends (a headless run prints them), read at that moment, so a
 /// system adds its figure once at start-up: <c>session.Summary.Add("cash", () => wallet.CashText)</c>.
+/// A figure is a text, a whole number or a list of whole numbers.
 /// </summary>
 public sealed class SessionSummary
 {
-    private readonly List<(string Name, Func<string> Read)> figures = new();
+    private readonly List<(string Name, Func<object> Read)> figures = new();
 
-    /// <summary>Adds a figure; a second one under the same name replaces the first.</summary>
-    public void Add(string name, Func<string> read)
+    /// <summary>Adds a text figure; a second one under the same name replaces the first.</summary>
+    public void Add(string name, Func<string> read) => Put(name, read);
+
+    public void Add(string name, string value) => Add(name, () => value);
+
+    public void AddNumber(string name, Func<long> read) => Put(name, () => read());
+
+    public void AddNumbers(string name, Func<int[]> read) => Put(name, read);
+
+    /// <summary>Every figure as it stands now, in the order added, as a person reads it.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Read()
+    {
+        var result = new List<KeyValuePair<string, string>>(figures.Count);
+        foreach (var (name, read) in figures)
+            result.Add(new(name, Describe(read())));
+        return result;
+    }
+
+    /// <summary>Every figure as a property of the JSON object being written, with its own kind of value.</summary>
+    public void WriteTo(Utf8JsonWriter json)
+    {
+        foreach (var (name, read) in figures)
+        {
+            switch (read())
+            {
+                case long number:
+                    json.WriteNumber(name, number);
+                    break;
+                case int[] numbers:
+                    json.WriteStartArray(name);
+                    foreach (var n in numbers)
+                        json.WriteNumberValue(n);
+                    json.WriteEndArray();
+                    break;
+                case var text:
+                    json.WriteString(name, (string)text);
+                    break;
+            }
+        }
+    }
+
+    private void Put(string name, Func<object> read)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(read);
@@ -20,14 +64,10 @@ public sealed class SessionSummary
             figures.Add((name, read));
     }
 
-    public void Add(string name, string value) => Add(name, () => value);
-
-    /// <summary>Every figure as it stands now, in the order added.</summary>
-    public IReadOnlyList<KeyValuePair<string, string>> Read()
+    private static string Describe(object value) => value switch
     {
-        var result = new List<KeyValuePair<string, string>>(figures.Count);
-        foreach (var (name, read) in figures)
-            result.Add(new(name, read()));
-        return result;
-    }
+        long number => number.ToString(CultureInfo.InvariantCulture),
+        int[] numbers => "[" + string.Join(", ", numbers) + "]",
+        _ => (string)value,
+    };
 }

@@ -34,7 +34,8 @@ public sealed class GameSessionTests : IDisposable
             LogToConsole = false,
             LogSinks = [logged],
             RealTimeSeconds = () => realSeconds,
-            BuildLoadingScene = loading ?? PlaceholderLoadingScene.Build,
+            BuildLoadingScene = loading,
+            WaitForBackgroundBuilds = true,
         });
         return session;
     }
@@ -46,15 +47,15 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_scene_shows_first_and_hands_over_to_the_game_scene_after_its_hold()
+    public void The_loading_scene_shows_first_and_hands_over_to_the_game_scene_when_its_bar_is_full()
     {
         var game = Start();
         Assert.Equal(GameSession.LoadingSceneName, game.App.Scenes.ActiveScene.Name);
 
-        RunUntil(0.95);
+        RunUntil(1.2);
         Assert.Equal(GameSession.LoadingSceneIndex, game.App.Scenes.ActiveScene.BuildIndex);
 
-        RunUntil(1.1);
+        RunUntil(1.7);
         Assert.Equal(GameSession.GameSceneIndex, game.App.Scenes.ActiveScene.BuildIndex);
         Assert.NotNull(Camera.Main);
         Assert.NotEmpty(game.App.Rendering.MeshRenderers);
@@ -128,16 +129,17 @@ public sealed class GameSessionTests : IDisposable
     public void Summary_figures_are_read_when_the_report_is_made_and_each_name_is_kept_once()
     {
         var game = Start();
-        var cash = "0";
-        game.Summary.Add("cash", () => cash);
-        game.Summary.Add("gems", "3");
-        game.Summary.Add("gems", "4");
-        cash = "1.5K";
-        RunUntil(1.1);
+        var toys = "0";
+        game.Summary.Add("toys", () => toys);
+        game.Summary.Add("boxes", "3");
+        game.Summary.Add("boxes", "4");
+        game.Summary.AddNumbers("floors", () => [1, 0, 0]);
+        toys = "12";
+        RunUntil(1.7);
 
         Assert.Equal(
-            [new("scene", GameSession.GameSceneName), new("cash", "1.5K"), new("gems", "4")],
-            game.Summary.Read());
+            [new("scene", GameSession.GameSceneName), new("toys", "12"), new("boxes", "4"), new("floors", "[1, 0, 0]")],
+            game.Summary.Read().Where(f => f.Key is "scene" or "toys" or "boxes" or "floors"));
     }
 
     private int SavedInt(string key)

@@ -8,7 +8,10 @@ internal static class GameProcess
     /// <summary>A guard against a hung game, not a measure of speed.</summary>
     private static readonly TimeSpan GiveUpAfter = TimeSpan.FromMinutes(3);
 
-    public static GameRun Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>The folder the built game runs from, with its content folder beside it.</summary>
+    public static string GameFolder => Path.GetDirectoryName(AssemblyPath())!;
+
+    public static GameRun Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, string? assemblyPath = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -16,7 +19,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(AssemblyPath());
+        start.ArgumentList.Add(assemblyPath ?? AssemblyPath());
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
@@ -33,7 +36,7 @@ internal static class GameProcess
         return new GameRun(process.ExitCode, output.Result, error.Result);
     }
 
-    private static string AssemblyPath()
+    public static string AssemblyPath()
     {
         var record = Path.Combine(AppContext.BaseDirectory, "desktop-executable.txt");
         var path = File.ReadAllText(record).Trim();

@@ -20,7 +20,10 @@ public sealed class HeadlessRunTests
         Assert.Equal(300, root.GetProperty("frames").GetInt64());
         Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
-        Assert.Equal("Game", root.GetProperty("figures").GetProperty("scene").GetString());
+        Assert.Equal("Game", root.GetProperty("scene").GetString());
+        Assert.Equal(JsonValueKind.String, root.GetProperty("cash").ValueKind);
+        Assert.True(root.GetProperty("spawned").GetInt64() > 0, run.ToString());
+        Assert.Equal(new[] { 1, 0, 0 }, root.GetProperty("unlocked").EnumerateArray().Select(e => e.GetInt32()));
         Assert.True(File.Exists(data.File("settings.json")), run.ToString());
     }
 
@@ -28,14 +31,16 @@ public sealed class HeadlessRunTests
     public void Reset_starts_the_next_run_from_an_empty_save_and_keeps_the_old_one()
     {
         using var data = new TempFolder();
-        var firstRun = GameProcess.Run(["--headless", "2", "--data-dir", data.Path]);
+        var firstRun = GameProcess.Run(["--headless", "6", "--data-dir", data.Path, "--seed", "1"]);
         Assert.True(firstRun.ExitCode == 0, firstRun.ToString());
+        var madeInOneRun = ToysMade(data.File("settings.json"));
+        Assert.True(madeInOneRun > 0, firstRun.ToString());
         var filesBefore = Directory.GetFiles(data.Path).Length;
 
-        var resetRun = GameProcess.Run(["--headless", "2", "--data-dir", data.Path, "--reset"]);
+        var resetRun = GameProcess.Run(["--headless", "6", "--data-dir", data.Path, "--seed", "1", "--reset"]);
 
         Assert.True(resetRun.ExitCode == 0, resetRun.ToString());
-        Assert.Equal(1, OpeningsCounted(data.File("settings.json")));
+        Assert.Equal(madeInOneRun, ToysMade(data.File("settings.json"))); // counted from nothing again, not on top
         Assert.True(Directory.GetFiles(data.Path).Length > filesBefore, "No copy of the old save was kept.");
     }
 
@@ -62,9 +67,33 @@ public sealed class HeadlessRunTests
         Assert.False(Directory.Exists(data), "The game started despite the bad command line.");
     }
 
-    private static int OpeningsCounted(string savePath)
+    [Fact]
+    public void Broken_content_stops_the_game_before_anything_is_saved_naming_the_file_entry_and_rule()
+    {
+        using var copy = new TempFolder();
+        CopyFolder(GameProcess.GameFolder, copy.Path);
+        var buildings = Path.Combine(copy.Path, "content", "buildings.json");
+        File.WriteAllText(buildings, File.ReadAllText(buildings).Replace("\"toy\": \"Duck\"", "\"toy\": \"Dragon\""));
+        var data = copy.File("save-here");
+
+        var run = GameProcess.Run(["--headless", "5", "--data-dir", data], assemblyPath: Path.Combine(copy.Path, Path.GetFileName(GameProcess.AssemblyPath())));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("content/buildings.json: buildings[0].toy: 'Dragon' is not a toy kind", run.Error);
+        Assert.False(Directory.Exists(data), "The game opened its data folder despite the broken content.");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(directory.Replace(from, to));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to), overwrite: true);
+    }
+
+    private static int ToysMade(string savePath)
     {
         using var save = JsonDocument.Parse(File.ReadAllText(savePath));
-        return save.RootElement.GetProperty("values").GetProperty("PlaceholderSceneOpenings").GetProperty("int").GetInt32();
+        return save.RootElement.GetProperty("values").GetProperty("totalSpawnedobjects").GetProperty("int").GetInt32();
     }
 }

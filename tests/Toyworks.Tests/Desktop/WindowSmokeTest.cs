@@ -1,5 +1,7 @@
 using System.Numerics;
-using Toyworks.Content;
+using Toyworks.Content.Loading;
+using Toyworks.Content.Scene;
+using Toyworks.Economy;
 using Toyworks.Platform;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.UI;
@@ -30,27 +32,29 @@ public sealed class WindowSmokeTest
         var picture = PngPicture.Read(screenshot);
         Assert.Equal((640, 360), (picture.Width, picture.Height));
         AssertShowsADrawnScene(picture);
-        AssertShowsTheHelloButton(picture, HelloButtonIn(new Vector2(640, 360)));
+        var (pill, colour) = CashPillIn(new Vector2(640, 360));
+        AssertShowsThePill(picture, pill, colour);
         Assert.True(File.Exists(data.File("settings.json")), "The save was not written.\n" + run);
         Assert.True(File.Exists(data.File("toyworks.log")), "The log was not written.\n" + run);
     }
 
-    /// <summary>Where the placeholder's hello button lands in a window of this size, laid out by the engine itself.</summary>
-    private static ScreenRect HelloButtonIn(Vector2 window)
+    /// <summary>Where the HUD's cash pill lands in a window of this size, and its colour, laid out by the engine itself.</summary>
+    private static (ScreenRect Rect, Color Colour) CashPillIn(Vector2 window)
     {
         using var app = new App();
         app.Ui.ScreenSize = window;
-        PlaceholderHud.Build();
-        return EngineObject.FindObjectOfType<Button>()!.GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+        app.Scenes.Register(1, "Game", new GameSceneBuilder(GameContent.Load(ContentFolder.Locate())).Build);
+        app.Scenes.LoadScene(1);
+        var pill = EngineObject.FindObjectOfType<ResourceManager>()!.totalCashText!.Transform.Parent!.Parent!;
+        return (pill.GameObject.GetComponent<RectTransform>()!.GetScreenRect()!.Value, pill.GameObject.GetComponent<Image>()!.Color);
     }
 
     /// <summary>
-    /// The middle of the button's rectangle (clear of its rounded corners) is mostly the button's
-    /// colour, with its white caption on it: the interface is drawn over the 3D scene, where it was laid out.
+    /// The middle of the pill's rectangle (clear of its rounded ends) is mostly the pill's colour,
+    /// with its amount on it: the interface is drawn over the 3D scene, where it was laid out.
     /// </summary>
-    private static void AssertShowsTheHelloButton(PngPicture picture, ScreenRect button)
+    private static void AssertShowsThePill(PngPicture picture, ScreenRect button, Color expected)
     {
-        var expected = PlaceholderHud.HelloButtonColor;
         var top = picture.Height - (button.Y + button.Height); // the engine's y runs up, the picture's rows down
         int matching = 0, sampled = 0;
         for (var y = (int)(top + button.Height * 0.2f); y < (int)(top + button.Height * 0.8f); y++)
@@ -63,7 +67,7 @@ public sealed class WindowSmokeTest
                     matching++;
             }
         }
-        Assert.True(sampled > 0 && matching >= sampled / 2, $"Only {matching} of {sampled} pixels where the hello button should be have its colour: the interface is not drawn over the scene.");
+        Assert.True(sampled > 0 && matching >= sampled / 2, $"Only {matching} of {sampled} pixels where the cash pill should be have its colour: the interface is not drawn over the scene.");
 
         static bool Near(uint channel, float expected) => Math.Abs(channel - expected * 255f) <= 8f;
     }
