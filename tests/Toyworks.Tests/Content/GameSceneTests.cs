@@ -2,7 +2,10 @@ using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
 using Toyworks.Interface;
+using System.Numerics;
+using Toyworks.Platform.Cameras;
 using Toyworks.Platform.Sdk;
+using Toyworks.Platform.UI;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Content;
@@ -49,5 +52,33 @@ public sealed class GameSceneTests : AppTestBase
         Assert.StartsWith("$", ResourceManager.Instance.stackCashText!.Value);
         Assert.True(UIManager.Instance!.collectStackButton!.Interactable);
         Assert.Equal(Array.Empty<string>(), LogLines.Errors.Distinct());
+    }
+
+    [Fact]
+    public void The_pointer_reaches_the_collect_button_on_the_screen_and_a_machine_in_the_factory()
+    {
+        RunFor(20f);
+        Camera.Main!.pixelSize = App.Ui.ScreenSize;
+        var wallet = ResourceManager.Instance!;
+        var button = UIManager.Instance!.collectStackButton!;
+        var stack = wallet.stacksCash[0];
+
+        Click(button.GetComponent<RectTransform>()!.GetScreenRect()!.Value.Center);
+        Assert.Equal(stack.ToString(), wallet.totalCash.ToString());
+
+        var machine = BuildingUnlocker.Instance!.buildingsToUnlockToy[0].machineModel!;
+        var onScreen = Camera.Main.WorldToScreenPoint(machine.Transform.Position + new Vector3(0, 1f, 0));
+        Click(new Vector2(onScreen.X, onScreen.Y));
+        Assert.Equal(1, machine.GetComponent<MachinePoke>()!.Pokes);
+        Assert.Equal(stack.ToString(), wallet.totalCash.ToString()); // the click on the machine did not also press a button
+    }
+
+    private void Click(Vector2 pixels)
+    {
+        App.Input.SetPointer(pixels);
+        App.Input.SetPrimaryButton(true);
+        Step();
+        App.Input.SetPrimaryButton(false);
+        Step();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Toyworks.Platform.Animation;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Physics;
 using Toyworks.Platform.Rendering;
 using Toyworks.Production;
 
@@ -51,6 +52,11 @@ internal static class MachineBuilder
         var slide = chain.GameObject.AddComponent<ChainAnimation>();
         slide.xOffset = 0.3f;
         slide.animDuration = 1.2f;
+
+        var collider = model.AddComponent<BoxCollider>();
+        collider.center = new Vector3(0, 1.1f, 0);
+        collider.size = new Vector3(2.4f, 2.2f, 2.2f);
+        model.AddComponent<MachinePoke>();
 
         var worker = BuildWorker(t, accent);
         return new MachineParts(model, press, events, worker, Shapes.Node("spawn point", t, new Vector3(0, 0.6f, 0.55f)).Transform);
