@@ -4,6 +4,7 @@ using Toyworks.Economy;
 using Toyworks.Interface;
 using System.Numerics;
 using Toyworks.Platform.Cameras;
+using Toyworks.Platform.Core;
 using Toyworks.Platform.Sdk;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
@@ -71,6 +72,28 @@ public sealed class GameSceneTests : AppTestBase
         Click(new Vector2(onScreen.X, onScreen.Y));
         Assert.Equal(1, machine.GetComponent<MachinePoke>()!.Pokes);
         Assert.Equal(stack.ToString(), wallet.totalCash.ToString()); // the click on the machine did not also press a button
+    }
+
+    [Fact]
+    public void Stepping_floors_moves_the_view_and_the_current_environment_and_wraps_round()
+    {
+        RunFor(8f);
+        var rig = EngineObject.FindObjectOfType<ScrollAndPinch>()!;
+        var wallet = ResourceManager.Instance!;
+        wallet.AddCashInStack(new BigFloat(7f), 1);
+
+        rig.UpdateFOV(1);
+        Step(3);
+        Assert.Equal((1, 34f), (BuildingUnlocker.Instance!.environmentNo, rig.Transform.Position.X));
+        Assert.Equal("$7", wallet.stackCashText!.Value);
+
+        rig.UpdateFOV(1);
+        rig.UpdateFOV(1);
+        Step(3);
+        Assert.Equal((0, 0f), (BuildingUnlocker.Instance.environmentNo, rig.Transform.Position.X));
+        rig.UpdateFOV(-1);
+        Step(3);
+        Assert.Equal(2, BuildingUnlocker.Instance.environmentNo);
     }
 
     private void Click(Vector2 pixels)

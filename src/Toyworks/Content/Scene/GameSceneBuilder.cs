@@ -63,7 +63,9 @@ public sealed class GameSceneBuilder
             }
             SetBuildingList(unlocker, environment.index, buildings.ToArray());
         }
-        HudBuilder.Build(wallet, ui);
+        var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
+        steps.cameraXPos = content.Layout.environments.Select(e => e.centerX).ToArray();
+        HudBuilder.Build(wallet, ui, steps);
     }
 
     private static void SetBuildingList(BuildingUnlocker unlocker, int environment, IdleFactoryMain[] buildings)

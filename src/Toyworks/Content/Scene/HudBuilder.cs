@@ -9,7 +9,7 @@ namespace Toyworks.Content.Scene;
 /// <summary>The game screen: cash, gems and stack pills along the top, the collect button at the bottom, the notification in the middle.</summary>
 internal static class HudBuilder
 {
-    public static void Build(ResourceManager wallet, UIManager manager)
+    public static void Build(ResourceManager wallet, UIManager manager, ScrollAndPinch steps)
     {
         var root = Ui.Canvas("HUD", sortingOrder: 10).RectTransform;
         wallet.totalCashText = Pill(root, "cash", -420, Ui.Gold, Color.FromHex("#FFE9A8"));
@@ -22,11 +22,22 @@ internal static class HudBuilder
         caption.Color = Color.White;
         manager.collectStackButton = button;
 
+        StepArrow(root, "previous floor", 0f, "<", () => steps.UpdateFOV(-1));
+        StepArrow(root, "next floor", 1f, ">", () => steps.UpdateFOV(1));
+
         var note = Ui.Rect(root, "notification", new Vector2(0.5f, 0.62f), new Vector2(620, 110), Vector2.Zero);
         Ui.Panel(note, Ui.Ink.WithAlpha(0.88f), "pill");
         manager.notificationText = Ui.Label(note, "notification text", "", 48, Color.White);
         note.GameObject.SetActive(false);
         manager.notificationCard = note.GameObject;
+    }
+
+    /// <summary>A round button at the middle of the left or right edge that steps to another floor.</summary>
+    private static void StepArrow(RectTransform root, string name, float edge, string glyph, Action step)
+    {
+        var rect = Ui.Rect(root, name, new Vector2(edge, 0.5f), new Vector2(120, 120), new Vector2(edge == 0f ? 90 : -90, 0));
+        var (button, _) = Ui.Button(rect, Ui.Ink.WithAlpha(0.75f), glyph, 72);
+        button.OnClick.AddPersistentListener(step);
     }
 
     private static Text Pill(RectTransform root, string name, float x, Color icon, Color fill)
