@@ -16,9 +16,11 @@ public sealed class FactoryUIHandler : Component
     public Text? unlockPriceLbl;
     public GameObject? upgradePanel;
     public GameObject? unlockPanel;
-    public IdleFactoryMain? mainFactory;
 
-    private ProductionBuildingDetails Building => mainFactory!.buildingDetails;
+    /// <summary>The building record the panel shows, bound in the scene.</summary>
+    public ProductionBuildingDetails? assignedBuilding;
+
+    public IdleFactoryMain? mainFactory;
 
     public void InitData(IdleFactoryMain factory)
     {
@@ -28,10 +30,10 @@ public sealed class FactoryUIHandler : Component
 
     public void VisualizeDetails()
     {
-        if (mainFactory is null)
+        if (assignedBuilding is null)
             return;
-        SetText(currentLevel, string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", Building.currentUpgrade));
-        SetText(earningPerSec, string.Format(CultureInfo.InvariantCulture, "{0}/sec", Building.GetCurrentEarning()));
+        SetText(currentLevel, string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", assignedBuilding.currentUpgrade));
+        SetText(earningPerSec, string.Format(CultureInfo.InvariantCulture, "{0}/sec", assignedBuilding.GetCurrentEarning()));
     }
 
     public void UnlockBuidling()
@@ -45,8 +47,8 @@ public sealed class FactoryUIHandler : Component
     {
         unlockPanel?.SetActive(true);
         upgradePanel?.SetActive(false);
-        if (mainFactory is not null)
-            SetText(unlockPriceLbl, string.Format(CultureInfo.InvariantCulture, "${0}", Building.GetBuildingUnlockPrice()));
+        if (assignedBuilding is not null)
+            SetText(unlockPriceLbl, string.Format(CultureInfo.InvariantCulture, "${0}", assignedBuilding.GetBuildingUnlockPrice()));
     }
 
     /// <summary>A rising "+" amount each time the building earns.</summary>

@@ -56,6 +56,7 @@ internal static class ProductionFixture
         controller.buildingDetails = record;
         controller.machineModel = machine;
         controller.upgrader = root.AddComponent<FactoryUIHandler>();
+        controller.upgrader.assignedBuilding = record;
         controller.upgrader.unlockPanel = Child(root, "unlock view");
         controller.upgrader.upgradePanel = Child(root, "upgrade view");
         controller.productSpawner = machine.AddComponent<IdleFactorySpawner>();

@@ -30,9 +30,13 @@ internal static class BuildingBuilder
         var controller = root.AddComponent<IdleFactoryMain>();
         controller.buildingDetails = details;
         controller.upgrader = root.AddComponent<FactoryUIHandler>();
-        BuildingPanelBuilder.Build(controller, controller.upgrader, new Vector3(0, 3.6f, 0));
+        controller.upgrader.assignedBuilding = details;
+        // Behind the machine and above it, so the panel never hides the press at work.
+        BuildingPanelBuilder.Build(controller, controller.upgrader, new Vector3(0, 3.3f, -1.2f));
 
         var body = Color.FromHex(placement.color);
+        // The plot shows where a building will stand before it is bought.
+        Shapes.Add("plot", root.Transform, PrimitiveShape.Cube, Shapes.Lighter(body, 0.7f).WithAlpha(0.9f), new Vector3(0, 0.02f, 0), new Vector3(2.8f, 0.04f, 2.6f), castShadow: false);
         var machine = MachineBuilder.Build(root.Transform, body, Shapes.Darker(body, 0.75f), (uint)(index * 7 + 1));
         controller.machineModel = machine.Model;
         var path = BuildPath(record.buildingName, placement.path, environmentCentre);

@@ -9,12 +9,13 @@ namespace Toyworks.Content.Scene;
 /// <summary>The panel that floats above a building: level and earning once bought, an unlock button while offered.</summary>
 internal static class BuildingPanelBuilder
 {
-    private const float WorldUnitsPerCanvasUnit = 0.01f;
+    private const float WorldUnitsPerCanvasUnit = 0.017f;
 
     public static void Build(IdleFactoryMain building, FactoryUIHandler panel, Vector3 above)
     {
-        var canvas = Ui.Canvas(building.buildingDetails.buildingName + " panel", CanvasMode.WorldAnchored, parent: building.Transform);
-        canvas.Transform.LocalPosition = above;
+        // The canvas's own layout places its transform, so the spot above the building is a node of its own.
+        var spot = Shapes.Node("panel spot", building.Transform, above);
+        var canvas = Ui.Canvas(building.buildingDetails.buildingName + " panel", CanvasMode.WorldAnchored, parent: spot.Transform);
         canvas.Transform.LocalScale = new Vector3(WorldUnitsPerCanvasUnit);
         var root = canvas.RectTransform;
         root.SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(320, 150), Vector2.Zero);
