@@ -1,3 +1,4 @@
+using System.Numerics;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Effects;
 
@@ -6,42 +7,32 @@ namespace Toyworks.Content.Scene;
 /// <summary>The factory's particle effects: a machine's splash when it presses and its puff of smoke.</summary>
 internal static class Effects
 {
-    public static ParticleSystem Splash(Transform parent, System.Numerics.Vector3 position, Color color, uint seed)
+    public static ParticleSystem Splash(Transform parent, Vector3 position, Color color, uint seed) =>
+        Burst("splash", parent, position, seed, count: 10, lifetime: 0.45f, speed: 2.4f, cone: 70f,
+            sizes: (0.14f, 0.04f), colors: (color, color.WithAlpha(0f)), gravity: 1f);
+
+    public static ParticleSystem Smoke(Transform parent, Vector3 position, uint seed) =>
+        Burst("smoke", parent, position, seed, count: 4, lifetime: 1.4f, speed: 0.9f, cone: 12f,
+            sizes: (0.28f, 0.75f), colors: (Color.FromHex("#F4F1F8").WithAlpha(0.85f), Color.White.WithAlpha(0f)), gravity: -0.15f);
+
+    /// <summary>An effect that throws one burst each time it is played.</summary>
+    private static ParticleSystem Burst(string name, Transform parent, Vector3 position, uint seed, int count, float lifetime, float speed,
+        float cone, (float Start, float End) sizes, (Color Start, Color End) colors, float gravity)
     {
-        var effect = Shapes.Node("splash", parent, position).AddComponent<ParticleSystem>();
+        var effect = Shapes.Node(name, parent, position).AddComponent<ParticleSystem>();
         effect.looping = false;
         effect.duration = 0.3f;
         effect.emissionRate = 0f;
-        effect.bursts = [new ParticleBurst(0f, 10)];
-        effect.maxParticles = 24;
-        effect.startLifetime = 0.45f;
-        effect.startSpeed = 2.4f;
-        effect.coneAngle = 70f;
-        effect.startSize = 0.14f;
-        effect.endSize = 0.04f;
-        effect.startColor = color;
-        effect.endColor = color.WithAlpha(0f);
-        effect.gravityModifier = 1f;
-        effect.randomSeed = seed;
-        return effect;
-    }
-
-    public static ParticleSystem Smoke(Transform parent, System.Numerics.Vector3 position, uint seed)
-    {
-        var effect = Shapes.Node("smoke", parent, position).AddComponent<ParticleSystem>();
-        effect.looping = false;
-        effect.duration = 0.4f;
-        effect.emissionRate = 0f;
-        effect.bursts = [new ParticleBurst(0f, 4)];
-        effect.maxParticles = 16;
-        effect.startLifetime = 1.4f;
-        effect.startSpeed = 0.9f;
-        effect.coneAngle = 12f;
-        effect.startSize = 0.28f;
-        effect.endSize = 0.75f;
-        effect.startColor = Color.FromHex("#F4F1F8").WithAlpha(0.85f);
-        effect.endColor = Color.FromHex("#FFFFFF").WithAlpha(0f);
-        effect.gravityModifier = -0.15f;
+        effect.bursts = [new ParticleBurst(0f, count)];
+        effect.maxParticles = count * 3;
+        effect.startLifetime = lifetime;
+        effect.startSpeed = speed;
+        effect.coneAngle = cone;
+        effect.startSize = sizes.Start;
+        effect.endSize = sizes.End;
+        effect.startColor = colors.Start;
+        effect.endColor = colors.End;
+        effect.gravityModifier = gravity;
         effect.randomSeed = seed;
         return effect;
     }
