@@ -59,7 +59,7 @@ public sealed class CollectorTests : AppTestBase
     }
 
     [Fact]
-    public void The_worked_example_two_toys_an_item_four_slots_three_spare_boxes_and_a_shipment_in_the_large_packing()
+    public void At_two_toys_an_item_four_slots_fill_three_spare_boxes_which_ship_in_the_large_packing_last_filled_first()
     {
         Build(load: 2);
         Collect(1);

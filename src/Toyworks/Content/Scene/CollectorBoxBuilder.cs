@@ -14,12 +14,15 @@ namespace Toyworks.Content.Scene;
 /// </summary>
 internal sealed class CollectorBoxBuilder
 {
-    public const float Width = 1.4f;
+    private const float Width = 1.4f;
     public const float Depth = 1f;
     public const float Height = 0.55f;
 
     private const float Wall = 0.06f;
     private const float FlapThickness = 0.04f;
+
+    /// <summary>How tall a box stands with its flaps shut: the end flaps lie on the side flaps.</summary>
+    public const float ShutHeight = Height + 2f * FlapThickness;
 
     /// <summary>Flaps lean out this far when open, like a carton's.</summary>
     private const float FlapLean = 30f;

@@ -8,8 +8,8 @@ namespace Toyworks.Content.Scene;
 
 /// <summary>
 /// Builds the van: a chunky flatbed truck facing +x, its flatbed towards the boxes, and the boxes it
-/// carries. Small loads ride side by side on the bed; a large load adds one on top. Both packings
-/// use the same boxes, so whatever was loaded is put away when the van leaves.
+/// carries. Small loads ride side by side on the bed; a large load is the same two with a third on
+/// top.
 /// </summary>
 internal static class CollectorVanBuilder
 {
@@ -32,7 +32,7 @@ internal static class CollectorVanBuilder
     [
         new(0.08f, BedTop, 0f),
         new(-0.95f, BedTop, 0f),
-        new(-0.43f, BedTop + CollectorBoxBuilder.Height + 0.02f, 0f),
+        new(-0.43f, BedTop + CollectorBoxBuilder.ShutHeight + 0.01f, 0f),
     ];
 
     private const int SmallLoad = 2;
