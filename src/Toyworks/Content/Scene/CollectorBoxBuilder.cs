@@ -41,13 +41,15 @@ internal sealed class CollectorBoxBuilder
     private static readonly Color FlapBoard = Color.FromHex("#A9733B");
     private static readonly Color Tape = Color.FromHex("#EFD9A7");
 
-    private readonly IReadOnlyList<KeyValuePair<ProductTypes, ToyModelRecord>> smallModels;
-    private readonly IReadOnlyList<KeyValuePair<ProductTypes, ToyModelRecord>> bigModels;
+    private readonly SlotModel[] smallModels;
+    private readonly SlotModel[] bigModels;
+    private readonly List<MeshRenderer> parts = new();
 
+    /// <summary>Each model is fitted to its slot size once, for every box built after.</summary>
     public CollectorBoxBuilder(IReadOnlyDictionary<ProductTypes, ToyModelRecord> models)
     {
-        smallModels = models.Where(m => !m.Value.big).OrderBy(m => m.Key).ToArray();
-        bigModels = models.Where(m => m.Value.big).OrderBy(m => m.Key).ToArray();
+        smallModels = Fitted(models, big: false, SmallFootprint);
+        bigModels = Fitted(models, big: true, BigFootprint);
     }
 
     /// <summary>A box whose root stands at its resting place; its moving body sits at the root's origin with the flaps open.</summary>
@@ -112,37 +114,47 @@ internal sealed class CollectorBoxBuilder
     private ProductStackController AddDisplay(string name, GameObject root, Transform body)
     {
         var display = root.AddComponent<ProductStackController>();
-        display.smallItems = SlotRow(name + " small slot", body, SmallSlotsX, SmallSlotsZ, smallModels, SmallFootprint);
-        display.bigItems = SlotRow(name + " big slot", body, BigSlotsX, BigSlotsZ, bigModels, BigFootprint);
+        display.smallItems = SlotRow(name + " small slot", body, SmallSlotsX, SmallSlotsZ, smallModels);
+        display.bigItems = SlotRow(name + " big slot", body, BigSlotsX, BigSlotsZ, bigModels);
         return display;
     }
 
-    private static StackItem[] SlotRow(string name, Transform body, float[] xs, float z,
-        IReadOnlyList<KeyValuePair<ProductTypes, ToyModelRecord>> models, float footprint)
+    private static SlotModel[] Fitted(IReadOnlyDictionary<ProductTypes, ToyModelRecord> models, bool big, float footprint) =>
+        models.Where(m => m.Value.big == big).OrderBy(m => m.Key)
+            .Select(m =>
+            {
+                var (scale, offset) = CollectorModelFit.Fit(m.Value, footprint, ModelHeight);
+                return new SlotModel(m.Key, m.Value, scale, offset);
+            })
+            .ToArray();
+
+    private StackItem[] SlotRow(string name, Transform body, float[] xs, float z, SlotModel[] models)
     {
         var slots = new StackItem[xs.Length];
         for (var i = 0; i < xs.Length; i++)
         {
             var slot = Shapes.Node($"{name} {i}", body, new Vector3(xs[i], Wall, z));
             var item = slot.AddComponent<StackItem>();
-            item.itemsInStack = models.Select(m => new StackItems(m.Key, HiddenModel(m.Value, slot.Transform, $"{name} {i} {m.Key}", footprint))).ToArray();
+            item.itemsInStack = models.Select(m => new StackItems(m.Kind, HiddenModel(m, slot.Transform, $"{name} {i} {m.Kind}"))).ToArray();
             slots[i] = item;
         }
         return slots;
     }
 
     /// <summary>A model shrunk to stand in the slot; it lays no shadow, as the box's floor is under it.</summary>
-    private static GameObject HiddenModel(ToyModelRecord record, Transform slot, string name, float footprint)
+    private GameObject HiddenModel(SlotModel fitted, Transform slot, string name)
     {
-        var model = ToyModelBuilder.Build(record, slot, name);
-        var (scale, offset) = CollectorModelFit.Fit(record, footprint, ModelHeight);
-        model.Transform.LocalScale = new Vector3(scale);
-        model.Transform.LocalPosition = offset;
-        var renderers = new List<MeshRenderer>();
-        model.GetComponentsInChildren(renderers, includeInactive: true);
-        foreach (var renderer in renderers)
-            renderer.castShadow = false;
+        var model = ToyModelBuilder.Build(fitted.Record, slot, name);
+        model.Transform.LocalScale = new Vector3(fitted.Scale);
+        model.Transform.LocalPosition = fitted.Offset;
+        parts.Clear();
+        model.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts)
+            part.castShadow = false;
         model.SetActive(false);
         return model;
     }
+
+    /// <summary>A toy kind's model with the size and offset that stand it in a slot.</summary>
+    private sealed record SlotModel(ProductTypes Kind, ToyModelRecord Record, float Scale, Vector3 Offset);
 }

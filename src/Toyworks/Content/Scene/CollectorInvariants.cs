@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Toyworks.Content.Loading;
 using Toyworks.Production;
 
@@ -14,14 +15,16 @@ public static class CollectorInvariants
 
     public static void Check(ProductCollector collector)
     {
-        Require(collector.vanBoxes.Length == 2, "vanBoxes", "the van needs two packings: entry 0 for small loads, entry 1 for large ones");
+        if (collector.vanBoxes.Length != 2)
+            Fail("vanBoxes", "the van needs two packings: entry 0 for small loads, entry 1 for large ones");
         var large = collector.vanBoxes[1].vanAnimatableBox;
-        Require(large.Length >= collector.dummyBoxesToAnimate.Length, "vanBoxes[1]",
-            $"the large packing holds {large.Length} boxes but there are {collector.dummyBoxesToAnimate.Length} spare boxes; every filled spare box needs a place in the van");
+        if (large.Length < collector.dummyBoxesToAnimate.Length)
+            Fail("vanBoxes[1]", $"the large packing holds {large.Length} boxes but there are {collector.dummyBoxesToAnimate.Length} spare boxes; every filled spare box needs a place in the van");
 
         var main = collector.mainBox.itemStacks;
         for (var i = 0; i < main.SlotCount; i++)
-            Require(main.SlotAt(i).itemsInStack.Length > 0, $"mainBox.itemStacks slot {i}", "every slot holds at least one model");
+            if (main.SlotAt(i).itemsInStack.Length == 0)
+                Fail($"mainBox.itemStacks slot {i}", "every slot holds at least one model");
         for (var i = 0; i < collector.dummyBoxesToAnimate.Length; i++)
             RequireSameSlots(main, collector.dummyBoxesToAnimate[i].itemStacks, $"dummyBoxesToAnimate[{i}].itemStacks");
         for (var packing = 0; packing < collector.vanBoxes.Length; packing++)
@@ -35,22 +38,19 @@ public static class CollectorInvariants
     private static void RequireSameSlots(ProductStackController main, ProductStackController box, string entry)
     {
         const string rule = "every box's display has the same slot layout as the main box's";
-        Require(box.smallItems.Length == main.smallItems.Length && box.bigItems.Length == main.bigItems.Length, entry,
-            $"{rule}: {box.smallItems.Length} small and {box.bigItems.Length} big slots where the main box has {main.smallItems.Length} and {main.bigItems.Length}");
+        if (box.smallItems.Length != main.smallItems.Length || box.bigItems.Length != main.bigItems.Length)
+            Fail(entry, $"{rule}: {box.smallItems.Length} small and {box.bigItems.Length} big slots where the main box has {main.smallItems.Length} and {main.bigItems.Length}");
         for (var i = 0; i < main.SlotCount; i++)
         {
             var expected = Kinds(main.SlotAt(i));
             var actual = Kinds(box.SlotAt(i));
-            Require(expected.SetEquals(actual), $"{entry} slot {i}",
-                $"{rule}: it shows {string.Join(", ", actual)} where the main box's shows {string.Join(", ", expected)}");
+            if (!expected.SetEquals(actual))
+                Fail($"{entry} slot {i}", $"{rule}: it shows {string.Join(", ", actual)} where the main box's shows {string.Join(", ", expected)}");
         }
     }
 
     private static SortedSet<ProductTypes> Kinds(StackItem slot) => new(slot.itemsInStack.Select(item => item.productType));
 
-    private static void Require(bool holds, string entry, string rule)
-    {
-        if (!holds)
-            throw new ContentException(Scene, entry, rule);
-    }
+    [DoesNotReturn]
+    private static void Fail(string entry, string rule) => throw new ContentException(Scene, entry, rule);
 }
