@@ -59,6 +59,11 @@ internal static class DesktopCommandLine
         CustomParser = result => ParsePositive<double>(result, NumberStyles.AllowDecimalPoint, "a number of seconds"),
     };
 
+    private static readonly Option<bool> Bot = new("--bot")
+    {
+        Description = "Let a bot play: it collects the stack every few seconds and buys each building it can pay for.",
+    };
+
     /// <summary>Parses the arguments and runs the game with them, or explains what is wrong with them.</summary>
     public static int Run(string[] args, Func<DesktopOptions, int> play)
     {
@@ -78,7 +83,7 @@ internal static class DesktopCommandLine
     {
         var command = new RootCommand("Toyworks: an idle toy-factory tycoon.")
         {
-            DataDir, Reset, Size, Seed, Frames, Screenshot, Headless,
+            DataDir, Reset, Size, Seed, Frames, Screenshot, Headless, Bot,
         };
         command.Validators.Add(RejectWindowOptionsWhenHeadless);
         command.SetAction(result => play(ToOptions(result)));
@@ -97,6 +102,7 @@ internal static class DesktopCommandLine
             Frames = result.GetValue(Frames),
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             HeadlessSeconds = result.GetValue(Headless),
+            Bot = result.GetValue(Bot),
         };
     }
 

@@ -24,11 +24,15 @@ internal sealed record DesktopOptions
     /// <summary>Game seconds to simulate without a window; null for a windowed run.</summary>
     public double? HeadlessSeconds { get; init; }
 
+    /// <summary>A bot plays: it collects and buys on its own.</summary>
+    public bool Bot { get; init; }
+
     /// <param name="createAudioOutput">Where sounds are heard; silent when not given.</param>
     public GameSessionOptions ToSessionOptions(Func<GameLog, IAudioOutput>? createAudioOutput = null, bool waitForBackgroundBuilds = false) => new()
     {
         DataFolder = DataFolder,
         WaitForBackgroundBuilds = waitForBackgroundBuilds,
+        Bot = Bot,
         ResetSave = ResetSave,
         Seed = Seed,
         CreateAudioOutput = createAudioOutput,

@@ -1,9 +1,10 @@
 using Toyworks.Economy;
+using Toyworks.Platform.Core;
 using Toyworks.Production;
 
 namespace Toyworks.Content;
 
-/// <summary>The run summary's figures of play, read from the save, which every change reaches at once.</summary>
+/// <summary>The run summary's figures of play: progress from the save, which every change reaches at once, and the collector's counts.</summary>
 internal static class GameFigures
 {
     public static void AddTo(SessionSummary summary)
@@ -13,5 +14,11 @@ internal static class GameFigures
         summary.Add("stack", () => SaveManager.LoadCollectedStack().ToString());
         summary.AddNumber("spawned", () => SaveManager.GetAllSpawnedProducts());
         summary.AddNumbers("unlocked", () => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount).Select(SaveManager.LoadUnlockedBuildings).ToArray());
+        summary.AddNumber("collected", () => Collector()?.CollectedCount ?? 0);
+        summary.AddNumber("boxesFilled", () => Collector()?.BoxesFilledCount ?? 0);
+        summary.AddNumber("shipments", () => Collector()?.ShipmentCount ?? 0);
     }
+
+    /// <summary>The collector of the game scene, or none while the loading screen shows.</summary>
+    private static ProductCollector? Collector() => EngineObject.FindObjectOfType<ProductCollector>();
 }

@@ -83,6 +83,8 @@ public sealed class GameSession : IDisposable
             app.Scenes.Register(GameSceneIndex, GameSceneName, options.BuildGameScene ?? new GameSceneBuilder(content).Build);
             log.Info($"Toyworks started; save and log in {dataFolder}");
             app.Scenes.WaitForBackgroundBuilds = options.WaitForBackgroundBuilds;
+            if (options.Bot)
+                app.Scenes.SceneActivated += JoinWithBot;
             app.Scenes.LoadScene(LoadingSceneIndex);
             return session;
         }
@@ -131,6 +133,12 @@ public sealed class GameSession : IDisposable
         logFile.Dispose();
     }
 
+    private static void JoinWithBot(Platform.Core.Scene scene)
+    {
+        if (scene.BuildIndex == GameSceneIndex)
+            new Platform.Core.GameObject("Bot").AddComponent<Bot.FactoryBot>();
+    }
+
     private static double StopwatchSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 }
 
@@ -155,6 +163,9 @@ public sealed class GameSessionOptions
     /// if need be, so that a run without a window plays the same game on every machine.
     /// </summary>
     public bool WaitForBackgroundBuilds { get; init; }
+
+    /// <summary>A bot joins the game scene and plays: it collects the stack and buys what it can pay for.</summary>
+    public bool Bot { get; init; }
 
     /// <summary>The designers' content; read from the content folder when not given.</summary>
     public Loading.GameContent? Content { get; init; }

@@ -27,6 +27,9 @@ public sealed class GameSceneBuilder
     /// <summary>Toys are modelled about half a unit tall; on the factory floor they read better a little bigger.</summary>
     public const float ToyScale = 1.4f;
 
+    /// <summary>Where the collector stands relative to the rig: its main box just past the end of every floor's lane.</summary>
+    public static readonly Vector3 CollectorDock = new(12.0f, 0f, -6.9f);
+
     private readonly GameContent content;
 
     public GameSceneBuilder(GameContent content) => this.content = content;
@@ -45,10 +48,11 @@ public sealed class GameSceneBuilder
         game.globalExpenseMultiplier = content.Settings.globalExpenseMultiplier;
         var ui = managers.AddComponent<UIManager>();
         managers.AddComponent<SoundController>();
-        managers.AddComponent<ProductCollector>();
 
         Rig = BuildCamera(content.Layout.environments[0].centerX);
-        var dropSpot = Shapes.Node("drop spot", Rig, new Vector3(11.6f, 0f, -7.3f)).Transform;
+        // The collector rides with the rig, so its boxes and van stand at the front right of whichever floor is in view.
+        var dock = Shapes.Node("Collector Dock", Rig, CollectorDock).Transform;
+        var dropSpot = CollectorBuilder.Build(dock, content.Toys).DropSpot;
 
         var index = 0;
         foreach (var environment in content.Layout.environments)
