@@ -84,13 +84,13 @@ public sealed class GameSceneTests : AppTestBase
 
         rig.UpdateFOV(1);
         Step(3);
-        Assert.Equal((1, 34f), (BuildingUnlocker.Instance!.environmentNo, rig.Transform.Position.X));
+        Assert.Equal((1, 34f + GameSceneBuilder.RigOffsetX), (BuildingUnlocker.Instance!.environmentNo, rig.Transform.Position.X));
         Assert.Equal("$7", wallet.stackCashText!.Value);
 
         rig.UpdateFOV(1);
         rig.UpdateFOV(1);
         Step(3);
-        Assert.Equal((0, 0f), (BuildingUnlocker.Instance.environmentNo, rig.Transform.Position.X));
+        Assert.Equal((0, GameSceneBuilder.RigOffsetX), (BuildingUnlocker.Instance.environmentNo, rig.Transform.Position.X));
         rig.UpdateFOV(-1);
         Step(3);
         Assert.Equal(2, BuildingUnlocker.Instance.environmentNo);

@@ -19,16 +19,19 @@ public sealed class GameSceneBuilder
     public static readonly Vector3 CameraAngles = new(50f, 35f, 0f);
 
     public const float CameraDistance = 40f;
-    public const float OrthographicSize = 9.5f;
+    public const float OrthographicSize = 10f;
 
     /// <summary>The rig looks a little in front of the floor's middle, where the first buildings stand.</summary>
     public const float RigStartZ = -1.5f;
+
+    /// <summary>The rig stands a little right of a floor's middle, so the collector at the front right is in view too.</summary>
+    public const float RigOffsetX = 2f;
 
     /// <summary>Toys are modelled about half a unit tall; on the factory floor they read better a little bigger.</summary>
     public const float ToyScale = 1.4f;
 
     /// <summary>Where the collector stands relative to the rig: its main box just past the end of every floor's lane.</summary>
-    public static readonly Vector3 CollectorDock = new(12.0f, 0f, -6.9f);
+    public static readonly Vector3 CollectorDock = new(10.0f, 0f, -6.9f);
 
     private readonly GameContent content;
 
@@ -49,7 +52,7 @@ public sealed class GameSceneBuilder
         var ui = managers.AddComponent<UIManager>();
         managers.AddComponent<SoundController>();
 
-        Rig = BuildCamera(content.Layout.environments[0].centerX);
+        Rig = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
         // The collector rides with the rig, so its boxes and van stand at the front right of whichever floor is in view.
         var dock = Shapes.Node("Collector Dock", Rig, CollectorDock).Transform;
         var dropSpot = CollectorBuilder.Build(dock, content.Toys).DropSpot;
@@ -68,7 +71,7 @@ public sealed class GameSceneBuilder
             SetBuildingList(unlocker, environment.index, buildings.ToArray());
         }
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
-        steps.cameraXPos = content.Layout.environments.Select(e => e.centerX).ToArray();
+        steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
         HudBuilder.Build(wallet, ui, steps);
     }
 
