@@ -28,6 +28,23 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void A_bot_run_of_a_quarter_hour_collects_toys_fills_boxes_and_ships_them()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(["--headless", "900", "--bot", "--data-dir", data.Path, "--seed", "5"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var summary = JsonDocument.Parse(run.OutputLines[^1]);
+        var root = summary.RootElement;
+        Assert.True(root.GetProperty("collected").GetInt64() > 100, run.ToString());
+        Assert.True(root.GetProperty("boxesFilled").GetInt64() > 0, run.ToString());
+        Assert.True(root.GetProperty("shipments").GetInt64() >= 1, run.ToString());
+        Assert.True(root.GetProperty("unlocked")[0].GetInt32() > 1, "The bot bought nothing.\n" + run);
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+    }
+
+    [Fact]
     public void Reset_starts_the_next_run_from_an_empty_save_and_keeps_the_old_one()
     {
         using var data = new TempFolder();
