@@ -23,6 +23,7 @@ public sealed class ToyRoadTests : AppTestBase
     [Fact]
     public void One_toy_presses_hops_rides_pays_at_each_cash_waypoint_and_returns_to_its_pool()
     {
+        var collector = CollectorFixture.Collector();
         var building = Produce(null, AllProductStates.AddCash, AllProductStates.FreePoolObject, AllProductStates.AddCash);
         var spawner = building.productSpawner;
         Assert.True(spawner.IsActiveAndEnabled);
@@ -36,11 +37,13 @@ public sealed class ToyRoadTests : AppTestBase
         Assert.Equal((1, 1), (SaveManager.GetAllSpawnedProducts(), SaveManager.GetBuildingSpecificSpawnedProducts(building.buildingDetails)));
         Assert.Same(building, toy.assignedFactory);
 
-        // It rides, pays twice (15 each at level 1), and is parked again at the end of its glide.
+        // It rides, pays twice (15 each at level 1), is parked again at the end of its glide and counted.
+        Assert.Equal(0, collector.CollectedCount);
         RunFor(2.5f);
         Assert.Equal("30", wallet.stacksCash[0].ToString());
         Assert.False(toy.GameObject.ActiveSelf);
         Assert.Equal(spawner.dummyNavmeshPoint!.Position, toy.Transform.Position);
+        Assert.Equal(1, collector.CollectedCount);
     }
 
     [Fact]
