@@ -47,7 +47,4 @@ internal sealed class MainCameraView
     }
 
     public static void End3D() => Raylib.EndMode3D();
-
-    /// <summary>Where a world point shows in the window, in pixels from the top left.</summary>
-    public Vector2 WorldToScreen(Vector3 world) => Raylib.GetWorldToScreen(RenderSpace.FromWorld(world), view);
 }

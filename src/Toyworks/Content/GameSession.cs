@@ -61,6 +61,7 @@ public sealed class GameSession : IDisposable
         var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName));
         log.AddSink(logFile);
         IAudioOutput? audio = null;
+        App? app = null;
         try
         {
             var store = SettingsStore.Open(Path.Combine(dataFolder, SettingsStore.DefaultFileName), log);
@@ -70,7 +71,7 @@ public sealed class GameSession : IDisposable
                 log.Info("Starting from an empty save; the old one is kept as a backup.");
             }
             audio = options.CreateAudioOutput?.Invoke(log);
-            var app = new App(new AppOptions
+            app = new App(new AppOptions
             {
                 Log = log,
                 Store = store,
@@ -90,6 +91,8 @@ public sealed class GameSession : IDisposable
         }
         catch
         {
+            // A start that fails part-way leaves nothing running behind it.
+            app?.Dispose();
             (audio as IDisposable)?.Dispose();
             logFile.Dispose();
             throw;
