@@ -117,6 +117,10 @@ internal abstract class TweenNode
         var time = now - Origin - Delay;
         if (time < 0)
             return;
+        // Frame lengths are floats: fifty 0.02 s frames fall a hair short of a second, and a
+        // one-second motion must still end on the fiftieth frame.
+        if (time + Core.GameClock.DueTolerance >= TotalDuration)
+            time = TotalDuration;
         Goto(time, allowSteps: true);
         if (Position >= TotalDuration)
             Kill();
