@@ -29,7 +29,11 @@ public sealed class UIManager : BaseSingleton<UIManager>
         RefreshCollectButton();
     }
 
-    public void OnStackButtonClick() => ResourceManager.Instance?.CollectStackCash(BuildingUnlocker.CurrentEnvironmentNumber);
+    public void OnStackButtonClick()
+    {
+        SoundController.Instance?.PlayStackCollectionSound();
+        ResourceManager.Instance?.CollectStackCash(BuildingUnlocker.CurrentEnvironmentNumber);
+    }
 
     public void ShowNotification(string text)
     {

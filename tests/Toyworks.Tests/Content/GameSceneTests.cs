@@ -96,6 +96,20 @@ public sealed class GameSceneTests : AppTestBase
         Assert.Equal(2, BuildingUnlocker.Instance.environmentNo);
     }
 
+    [Fact]
+    public void Music_plays_from_the_start_and_collecting_and_buying_sound_their_effects()
+    {
+        RunFor(60f);
+        ResourceManager.Instance!.AddCash(1000);
+        UIManager.Instance!.OnStackButtonClick();
+        BuildingUnlocker.Instance!.buildingsToUnlockToy[1].OnClickUnlockBtn();
+
+        var played = Assert.IsType<Toyworks.Platform.Audio.SilentAudioOutput>(App.Audio.Output).Played.Select(p => (p.Clip.Name, p.Loop)).ToArray();
+        Assert.Contains(("music", true), played);
+        Assert.Contains(("cash", false), played);
+        Assert.Contains(("unlock", false), played);
+    }
+
     private void Click(Vector2 pixels)
     {
         App.Input.SetPointer(pixels);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Toyworks.Content.Loading;
 using Toyworks.Economy;
 using Toyworks.Interface;
+using Toyworks.Platform.Audio;
 using Toyworks.Platform.Cameras;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Rendering;
@@ -50,7 +51,7 @@ public sealed class GameSceneBuilder
         game.globalEarningMultiplier = content.Settings.globalEarningMultiplier;
         game.globalExpenseMultiplier = content.Settings.globalExpenseMultiplier;
         var ui = managers.AddComponent<UIManager>();
-        managers.AddComponent<SoundController>();
+        AddSound(managers);
 
         Rig = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
         // The collector rides with the rig, so its boxes and van stand at the front right of whichever floor is in view.
@@ -73,6 +74,22 @@ public sealed class GameSceneBuilder
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
         HudBuilder.Build(wallet, ui, steps);
+    }
+
+    /// <summary>The music plays from the start, softly; effects share one source at full volume.</summary>
+    private static void AddSound(GameObject managers)
+    {
+        var clips = Platform.App.Current.Audio.Clips;
+        var sound = managers.AddComponent<SoundController>();
+        sound.bgAudioSC = managers.AddComponent<AudioSource>();
+        sound.bgAudioSC.clip = clips.Music;
+        sound.bgAudioSC.loop = true;
+        sound.bgAudioSC.volume = 0.35f;
+        sound.bgAudioSC.playOnAwake = true;
+        sound.sfxCollecAudioSC = managers.AddComponent<AudioSource>();
+        sound.stackCollectionSound = clips.Cash;
+        sound.buildingUpgradeSound = clips.Upgrade;
+        sound.buildingUnlockSound = clips.Unlock;
     }
 
     private static void SetBuildingList(BuildingUnlocker unlocker, int environment, IdleFactoryMain[] buildings)
