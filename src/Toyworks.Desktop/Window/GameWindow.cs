@@ -40,6 +40,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Text in the game's font, for every layer that writes.</summary>
     private readonly TextPainter text;
     private readonly SceneRenderer sceneRenderer;
+    private readonly ToyPortraits portraits;
 
     /// <summary>The sound card's music streams need feeding every frame; a silent output needs nothing.</summary>
     private readonly RaylibAudioOutput? speakers;
@@ -64,6 +65,8 @@ internal sealed class GameWindow : IDisposable
         var frameStats = new FrameStatsLayer(text);
         var ui = new UiRenderer(fonts.Bold);
         RoundedSprites.DefineOn(ui);
+        // Each toy's picture is painted once, here, for the interface to show by the toy's name.
+        portraits = new ToyPortraits(session.Content, ui);
         var adCard = new AdCardRenderer(fonts.Bold);
 
         // The draw order: the solid scene, then its particles, which it hides where it stands in
@@ -99,6 +102,7 @@ internal sealed class GameWindow : IDisposable
     {
         foreach (var registration in stopSignals)
             registration.Dispose();
+        portraits.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

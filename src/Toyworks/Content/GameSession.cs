@@ -25,9 +25,10 @@ public sealed class GameSession : IDisposable
     private readonly IDisposable? ownedAudio;
     private readonly Func<double> realTimeSeconds;
 
-    private GameSession(App app, string dataFolder, RotatingFileLogSink logFile, IDisposable? ownedAudio, Func<double> realTimeSeconds)
+    private GameSession(App app, Loading.GameContent content, string dataFolder, RotatingFileLogSink logFile, IDisposable? ownedAudio, Func<double> realTimeSeconds)
     {
         App = app;
+        Content = content;
         DataFolder = dataFolder;
         this.logFile = logFile;
         this.ownedAudio = ownedAudio;
@@ -37,6 +38,9 @@ public sealed class GameSession : IDisposable
     }
 
     public App App { get; }
+
+    /// <summary>The designers' content the game was built from, checked before anything was opened.</summary>
+    public Loading.GameContent Content { get; }
 
     /// <summary>The full path of the folder holding the save and the log.</summary>
     public string DataFolder { get; }
@@ -79,7 +83,7 @@ public sealed class GameSession : IDisposable
                 AudioOutput = audio,
                 Analytics = new AnalyticsFile(dataFolder),
             });
-            var session = new GameSession(app, dataFolder, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
+            var session = new GameSession(app, content, dataFolder, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
             app.Scenes.Register(LoadingSceneIndex, LoadingSceneName, options.BuildLoadingScene ?? new LoadingSceneBuilder(content.Settings).Build);
             app.Scenes.Register(GameSceneIndex, GameSceneName, options.BuildGameScene ?? new GameSceneBuilder(content).Build);
             log.Info($"Toyworks started; save and log in {dataFolder}");

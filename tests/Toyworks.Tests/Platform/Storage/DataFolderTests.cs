@@ -22,7 +22,7 @@ public sealed class DataFolderTests
     [MemberData(nameof(Cases))]
     public void Each_desktop_keeps_the_game_data_in_its_own_per_user_place(string desktop, string? xdgDataHome, string expected)
     {
-        Assert.Equal(expected, Resolve(Enum.Parse<Desktop>(desktop), Home, xdgDataHome, AppData));
+        Assert.Equal(expected, Resolve(Enum.Parse<DataFolder.Desktop>(desktop), Home, xdgDataHome, AppData));
     }
 
     [Fact]
