@@ -33,11 +33,11 @@ internal static class BuildingPanelBuilder
         var (button, _) = Ui.Button(unlock, Ui.Go, "", 30);
         button.OnClick.AddPersistentListener(building.OnClickUnlockBtn);
         // The toy the building will make, so the player sees what the price buys.
-        var toy = Ui.Rect(unlock, "unlock toy", new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(62, 0));
+        var toy = Ui.Rect(unlock, "unlock toy", new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(12, 0));
         Ui.Panel(toy, Color.White, building.buildingDetails.productSprite).RaycastTarget = false;
-        var title = Ui.Rect(unlock, "unlock title", new Vector2(0.5f, 0.72f), new Vector2(180, 44), new Vector2(50, 0));
+        var title = Ui.Rect(unlock, "unlock title", new Vector2(0.5f, 0.72f), new Vector2(170, 44), new Vector2(55, 0));
         Ui.Label(title, "unlock caption", "UNLOCK", 30, Color.White);
-        var price = Ui.Rect(unlock, "unlock price", new Vector2(0.5f, 0.3f), new Vector2(180, 50), new Vector2(50, 0));
+        var price = Ui.Rect(unlock, "unlock price", new Vector2(0.5f, 0.3f), new Vector2(170, 50), new Vector2(55, 0));
         panel.unlockPriceLbl = Ui.Label(price, "unlock price text", "$0", 40, Color.White);
         unlock.GameObject.SetActive(false);
         panel.unlockPanel = unlock.GameObject;
