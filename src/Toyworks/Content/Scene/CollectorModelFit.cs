@@ -29,12 +29,7 @@ internal static class CollectorModelFit
     private static Vector3 HalfExtent(ModelPartRecord part)
     {
         var scale = Shapes.Vector(part.scale);
-        var half = Enum.Parse<PrimitiveShape>(part.shape) switch
-        {
-            PrimitiveShape.Capsule => new Vector3(scale.X / 2f, scale.Y, scale.Z / 2f),
-            PrimitiveShape.Plane or PrimitiveShape.Disc => new Vector3(scale.X / 2f, 0f, scale.Z / 2f),
-            _ => scale / 2f,
-        };
+        var half = Enum.Parse<PrimitiveShape>(part.shape).HalfExtents() * scale;
         if (part.rotation is null || Shapes.Vector(part.rotation) == Vector3.Zero)
             return half;
         return new Vector3(MathF.Max(half.X, MathF.Max(half.Y, half.Z)));

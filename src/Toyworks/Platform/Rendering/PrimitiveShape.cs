@@ -16,3 +16,14 @@ public enum PrimitiveShape
     Plane,
     Disc,
 }
+
+public static class PrimitiveShapeExtents
+{
+    /// <summary>Half the unit shape's size on each axis, before any scale: a capsule is two units tall, flat shapes have no height.</summary>
+    public static System.Numerics.Vector3 HalfExtents(this PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Capsule => new System.Numerics.Vector3(0.5f, 1f, 0.5f),
+        PrimitiveShape.Plane or PrimitiveShape.Disc => new System.Numerics.Vector3(0.5f, 0f, 0.5f),
+        _ => new System.Numerics.Vector3(0.5f),
+    };
+}

@@ -17,7 +17,7 @@ public static class ShadowCaster
     /// <summary>False when the mesh is wholly under the ground (nothing to shade).</summary>
     public static bool TryGetShadow(in Matrix4x4 meshToWorld, PrimitiveShape shape, out ShadowDisc disc)
     {
-        var half = HalfExtents(shape);
+        var half = shape.HalfExtents();
         var halfX = MathF.Abs(meshToWorld.M11) * half.X + MathF.Abs(meshToWorld.M21) * half.Y + MathF.Abs(meshToWorld.M31) * half.Z;
         var halfY = MathF.Abs(meshToWorld.M12) * half.X + MathF.Abs(meshToWorld.M22) * half.Y + MathF.Abs(meshToWorld.M32) * half.Z;
         var halfZ = MathF.Abs(meshToWorld.M13) * half.X + MathF.Abs(meshToWorld.M23) * half.Y + MathF.Abs(meshToWorld.M33) * half.Z;
@@ -33,13 +33,6 @@ public static class ShadowCaster
         disc = new ShadowDisc(new Vector3(centre.X, GroundHeight, centre.Z), radius, strength);
         return true;
     }
-
-    private static Vector3 HalfExtents(PrimitiveShape shape) => shape switch
-    {
-        PrimitiveShape.Capsule => new Vector3(0.5f, 1f, 0.5f),
-        PrimitiveShape.Plane or PrimitiveShape.Disc => new Vector3(0.5f, 0f, 0.5f),
-        _ => new Vector3(0.5f),
-    };
 }
 
 /// <summary>A shadow on the ground: its centre, its radius and how dark it is (1 for a mesh on the floor).</summary>
