@@ -5,6 +5,9 @@ using Toyworks.Platform.Logging;
 
 namespace Toyworks.Tests.Economy;
 
+// Amounts that cannot be formed write to the game's static log; in the scene collection those lines
+// cannot land in the log of a scene test running at the same time.
+[Collection("Scene")]
 public class BigFloatTests
 {
     private static BigFloat Plain(float value) => new(value, 1);
