@@ -42,12 +42,12 @@ internal static class HudBuilder
 
     private static Text Pill(RectTransform root, string name, float x, Color icon, Color fill)
     {
-        var pill = Ui.Rect(root, name + " pill", new Vector2(0.5f, 1f), new Vector2(360, 92), new Vector2(x, -24));
+        var pill = Ui.Rect(root, name + " pill", new Vector2(0.5f, 1f), new Vector2(400, 92), new Vector2(x, -24));
         pill.Pivot = new Vector2(0.5f, 1f);
         Ui.Panel(pill, fill, "pill");
         var badge = Ui.Rect(pill, name + " icon", new Vector2(0f, 0.5f), new Vector2(72, 72), new Vector2(48, 0));
         Ui.Panel(badge, icon, "pill");
-        var value = Ui.Rect(pill, name + " value", new Vector2(0.5f), new Vector2(250, 80), new Vector2(30, 0));
+        var value = Ui.Rect(pill, name + " value", new Vector2(0.5f), new Vector2(290, 80), new Vector2(45, 0));
         return Ui.Label(value, name + " text", "$0", 46, Ui.Ink);
     }
 }

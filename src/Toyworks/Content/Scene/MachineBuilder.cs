@@ -1,4 +1,5 @@
 using System.Numerics;
+using Toyworks.Interface;
 using Toyworks.Platform.Animation;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Physics;
@@ -24,9 +25,9 @@ internal static class MachineBuilder
         var steel = Color.FromHex("#5B5F73");
         var dark = Color.FromHex("#3F4152");
 
-        Shapes.Add("base", t, PrimitiveShape.Cube, dark, new Vector3(0, 0.15f, 0), new Vector3(2.4f, 0.3f, 2.2f));
-        Shapes.Add("body", t, PrimitiveShape.Cube, body, new Vector3(0, 0.95f, -0.45f), new Vector3(2.1f, 1.3f, 1.2f));
-        Shapes.Add("trim", t, PrimitiveShape.Cube, Shapes.Lighter(body, 0.35f), new Vector3(0, 1.65f, -0.45f), new Vector3(2.2f, 0.14f, 1.3f));
+        var baseSlab = Shapes.Add("base", t, PrimitiveShape.Cube, dark, new Vector3(0, 0.15f, 0), new Vector3(2.4f, 0.3f, 2.2f));
+        var bodyBlock = Shapes.Add("body", t, PrimitiveShape.Cube, body, new Vector3(0, 0.95f, -0.45f), new Vector3(2.1f, 1.3f, 1.2f));
+        var trim = Shapes.Add("trim", t, PrimitiveShape.Cube, Shapes.Lighter(body, 0.35f), new Vector3(0, 1.65f, -0.45f), new Vector3(2.2f, 0.14f, 1.3f));
         Shapes.Add("mould", t, PrimitiveShape.Cylinder, steel, new Vector3(0, 0.38f, 0.55f), new Vector3(0.9f, 0.16f, 0.9f));
         Shapes.Add("arm", t, PrimitiveShape.Cube, steel, new Vector3(0, 1.75f, 0.2f), new Vector3(0.35f, 0.3f, 1.0f));
 
@@ -39,8 +40,8 @@ internal static class MachineBuilder
         pose.rest = head.Transform.LocalPosition;
         pose.travel = new Vector3(0, -0.85f, 0);
 
-        Shapes.Add("chimney", t, PrimitiveShape.Cylinder, dark, new Vector3(0.7f, 2.05f, -0.7f), new Vector3(0.32f, 0.8f, 0.32f));
-        Shapes.Add("chimney cap", t, PrimitiveShape.Cylinder, accent, new Vector3(0.7f, 2.47f, -0.7f), new Vector3(0.42f, 0.1f, 0.42f));
+        var chimney = Shapes.Add("chimney", t, PrimitiveShape.Cylinder, dark, new Vector3(0.7f, 2.05f, -0.7f), new Vector3(0.32f, 0.8f, 0.32f));
+        var cap = Shapes.Add("chimney cap", t, PrimitiveShape.Cylinder, accent, new Vector3(0.7f, 2.47f, -0.7f), new Vector3(0.42f, 0.1f, 0.42f));
         var events = model.AddComponent<AnimEvents>();
         events.hitEffect = Effects.Splash(t, new Vector3(0, 0.5f, 0.55f), Shapes.Lighter(accent, 0.4f), seed);
         events.releaseSmoke = Effects.Smoke(t, new Vector3(0.7f, 2.6f, -0.7f), seed + 1);
@@ -59,7 +60,42 @@ internal static class MachineBuilder
         model.AddComponent<MachinePoke>();
 
         var worker = BuildWorker(t, accent);
+        AddShow(model, [baseSlab.Transform, bodyBlock.Transform, trim.Transform], [head.Transform, chimney.Transform, cap.Transform], worker.Transform);
         return new MachineParts(model, press, events, worker, Shapes.Node("spawn point", t, new Vector3(0, 0.6f, 0.55f)).Transform);
+    }
+
+    /// <summary>
+    /// The show of a machine just bought: its body pops in piece by piece, the press head and the
+    /// chimney rise, and the worker steps up a second in. A machine restored from the save simply stands.
+    /// </summary>
+    private static void AddShow(GameObject model, Transform[] body, Transform[] tops, Transform worker)
+    {
+        var show = new AnimSequenceDetails();
+        show.objectsToDisableUponStart.AddRange(body.Concat(tops).Append(worker).Select(t => t.GameObject));
+        show.allObjectAnims.Add(new ObjectToUpgradeDetails
+        {
+            curentAnimType = AnimationTypes.UpgradableObject,
+            playSequentiallyForNestedObjects = true,
+            timeIntervalForNestedObjects = 0.12f,
+            animCompleteTime = 0.45f,
+            objectsToAnimate = body.ToList(),
+        });
+        show.allObjectAnims.Add(new ObjectToUpgradeDetails
+        {
+            curentAnimType = AnimationTypes.Rise,
+            playSequentiallyForNestedObjects = true,
+            timeIntervalForNestedObjects = 0.15f,
+            animCompleteTime = 0.4f,
+            objectsToAnimate = tops.ToList(),
+        });
+        show.allObjectAnims.Add(new ObjectToUpgradeDetails
+        {
+            curentAnimType = AnimationTypes.EnableObject,
+            playSequentially = true,
+            tweenIndexToPlayInSeuquence = 1,
+            objectsToAnimate = [worker],
+        });
+        model.AddComponent<ObjectUpgradeAnimator>().animSequences.Add(show);
     }
 
     private static Animator BuildWorker(Transform machine, Color accent)
