@@ -1,3 +1,4 @@
+using System.Numerics;
 using Toyworks.Platform;
 using Toyworks.Platform.Logging;
 
@@ -34,6 +35,28 @@ public class AppTestBase : IDisposable
         var end = App.Clock.TimeAsDouble + seconds - 1e-6;
         while (App.Clock.TimeAsDouble < end)
             App.Loop.Frame(deltaSeconds);
+    }
+
+    /// <summary>The primary button goes down over a pixel (origin bottom-left) and a frame runs.</summary>
+    protected void Press(Vector2 pixels)
+    {
+        App.Input.SetPointer(pixels);
+        App.Input.SetPrimaryButton(true);
+        Step();
+    }
+
+    protected void Release(Vector2 pixels)
+    {
+        App.Input.SetPointer(pixels);
+        App.Input.SetPrimaryButton(false);
+        Step();
+    }
+
+    /// <summary>A click: press and release on the same pixel, a frame each.</summary>
+    protected void Tap(Vector2 pixels)
+    {
+        Press(pixels);
+        Release(pixels);
     }
 
     public virtual void Dispose()

@@ -14,8 +14,6 @@ namespace Toyworks.Economy;
 /// </remarks>
 public sealed class ResourceManager : BaseSingleton<ResourceManager>
 {
-    public const int EnvironmentCount = 3;
-
     /// <summary>10q: what the designers' test switch adds at every start.</summary>
     private static readonly BigFloat TestCash = new(10f, 6);
 
@@ -106,7 +104,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
 
     private void StackCashCheck(BigFloat cash, int envirNo)
     {
-        if (envirNo is < 0 or >= EnvironmentCount)
+        if (envirNo is < 0 or >= BuildingUnlocker.EnvironmentCount)
             return;
         stacksCash[envirNo] = stacksCash[envirNo] + cash;
         SaveManager.SaveCollectedStack(envirNo, stacksCash[envirNo]);
@@ -142,7 +140,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
     private void RestoreStacks()
     {
         var hasPerEnvironment = false;
-        for (var e = 0; e < EnvironmentCount; e++)
+        for (var e = 0; e < BuildingUnlocker.EnvironmentCount; e++)
         {
             hasPerEnvironment |= SaveManager.HasCollectedStack(e);
             stacksCash[e] = SaveManager.LoadCollectedStack(e);
@@ -154,7 +152,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
         }
         stackCash = SaveManager.LoadCollectedStack();
         stacksCash[0] = stackCash;
-        for (var e = 0; e < EnvironmentCount; e++)
+        for (var e = 0; e < BuildingUnlocker.EnvironmentCount; e++)
             SaveManager.SaveCollectedStack(e, stacksCash[e]);
     }
 

@@ -64,12 +64,12 @@ public sealed class GameSceneTests : AppTestBase
         var button = UIManager.Instance!.collectStackButton!;
         var stack = wallet.stacksCash[0];
 
-        Click(button.GetComponent<RectTransform>()!.GetScreenRect()!.Value.Center);
+        Tap(button.GetComponent<RectTransform>()!.GetScreenRect()!.Value.Center);
         Assert.Equal(stack.ToString(), wallet.totalCash.ToString());
 
         var machine = BuildingUnlocker.Instance!.buildingsToUnlockToy[0].machineModel!;
         var onScreen = Camera.Main.WorldToScreenPoint(machine.Transform.Position + new Vector3(0, 1f, 0));
-        Click(new Vector2(onScreen.X, onScreen.Y));
+        Tap(new Vector2(onScreen.X, onScreen.Y));
         Assert.Equal(1, machine.GetComponent<MachinePoke>()!.Pokes);
         Assert.Equal(stack.ToString(), wallet.totalCash.ToString()); // the click on the machine did not also press a button
     }
@@ -110,12 +110,4 @@ public sealed class GameSceneTests : AppTestBase
         Assert.Contains(("unlock", false), played);
     }
 
-    private void Click(Vector2 pixels)
-    {
-        App.Input.SetPointer(pixels);
-        App.Input.SetPrimaryButton(true);
-        Step();
-        App.Input.SetPrimaryButton(false);
-        Step();
-    }
 }

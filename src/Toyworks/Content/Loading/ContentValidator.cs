@@ -9,8 +9,6 @@ namespace Toyworks.Content.Loading;
 /// <summary>The rules the content files must keep, checked before anything of the game runs or is saved.</summary>
 internal sealed class ContentValidator
 {
-    public const int EnvironmentCount = 3;
-
     private const string BuildingsFile = "content/" + GameContent.BuildingsFileName;
     private const string ToysFile = "content/" + GameContent.ToysFileName;
     private const string LayoutFile = "content/" + GameContent.LayoutFileName;
@@ -53,7 +51,7 @@ internal sealed class ContentValidator
             var entry = $"buildings[{i}]";
             Require(!string.IsNullOrWhiteSpace(b.buildingName), BuildingsFile, entry + ".buildingName", "must not be empty");
             Require(names.Add(b.buildingName), BuildingsFile, entry + ".buildingName", $"'{b.buildingName}' is used by another building; names key the save");
-            Require(b.environment is >= 0 and < EnvironmentCount, BuildingsFile, entry + ".environment", "must be 0, 1 or 2");
+            Require(b.environment is >= 0 and < BuildingUnlocker.EnvironmentCount, BuildingsFile, entry + ".environment", "must be 0, 1 or 2");
             Require(Enum.TryParse<ProductTypes>(b.toy, out _) && !int.TryParse(b.toy, out _), BuildingsFile, entry + ".toy", $"'{b.toy}' is not a toy kind");
             Require(b.totalUpgrades >= 1, BuildingsFile, entry + ".totalUpgrades", "must be 1 or more");
             Require(b.defaultSpawnTime > 0f, BuildingsFile, entry + ".defaultSpawnTime", "must be above 0");
@@ -68,7 +66,7 @@ internal sealed class ContentValidator
             RequireNoOverflow(b, entry);
             ValidateCurve(b.animSpeed, entry + ".animSpeed");
         }
-        for (var e = 0; e < EnvironmentCount; e++)
+        for (var e = 0; e < BuildingUnlocker.EnvironmentCount; e++)
             Require(buildings.buildings.Any(b => b.environment == e), BuildingsFile, "buildings", $"environment {e} has no building");
         foreach (var kind in Enum.GetValues<ProductTypes>())
             Require(buildings.buildings.Any(b => b.toy == kind.ToString()), BuildingsFile, "buildings", $"no building makes {kind}");
@@ -122,7 +120,7 @@ internal sealed class ContentValidator
     private void ValidateLayout()
     {
         var placed = new HashSet<string>();
-        Require(layout.environments.Length == EnvironmentCount, LayoutFile, "environments", "needs exactly three environments");
+        Require(layout.environments.Length == BuildingUnlocker.EnvironmentCount, LayoutFile, "environments", "needs exactly three environments");
         for (var i = 0; i < layout.environments.Length; i++)
         {
             var env = layout.environments[i];

@@ -72,22 +72,8 @@ internal static class MachineBuilder
     {
         var show = new AnimSequenceDetails();
         show.objectsToDisableUponStart.AddRange(body.Concat(tops).Append(worker).Select(t => t.GameObject));
-        show.allObjectAnims.Add(new ObjectToUpgradeDetails
-        {
-            curentAnimType = AnimationTypes.UpgradableObject,
-            playSequentiallyForNestedObjects = true,
-            timeIntervalForNestedObjects = 0.12f,
-            animCompleteTime = 0.45f,
-            objectsToAnimate = body.ToList(),
-        });
-        show.allObjectAnims.Add(new ObjectToUpgradeDetails
-        {
-            curentAnimType = AnimationTypes.Rise,
-            playSequentiallyForNestedObjects = true,
-            timeIntervalForNestedObjects = 0.15f,
-            animCompleteTime = 0.4f,
-            objectsToAnimate = tops.ToList(),
-        });
+        show.allObjectAnims.Add(Staggered(AnimationTypes.UpgradableObject, 0.12f, 0.45f, body));
+        show.allObjectAnims.Add(Staggered(AnimationTypes.Rise, 0.15f, 0.4f, tops));
         show.allObjectAnims.Add(new ObjectToUpgradeDetails
         {
             curentAnimType = AnimationTypes.EnableObject,
@@ -97,6 +83,16 @@ internal static class MachineBuilder
         });
         model.AddComponent<ObjectUpgradeAnimator>().animSequences.Add(show);
     }
+
+    /// <summary>An element whose nodes move one after another, a step apart.</summary>
+    private static ObjectToUpgradeDetails Staggered(AnimationTypes kind, float step, float seconds, Transform[] nodes) => new()
+    {
+        curentAnimType = kind,
+        playSequentiallyForNestedObjects = true,
+        timeIntervalForNestedObjects = step,
+        animCompleteTime = seconds,
+        objectsToAnimate = nodes.ToList(),
+    };
 
     private static Animator BuildWorker(Transform machine, Color accent)
     {

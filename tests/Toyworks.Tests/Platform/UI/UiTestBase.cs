@@ -34,24 +34,4 @@ public abstract class UiTestBase : AppTestBase
     }
 
     protected void PointerTo(Vector2 pixels) => App.Input.SetPointer(pixels);
-
-    protected void Press(Vector2 pixels)
-    {
-        App.Input.SetPointer(pixels);
-        App.Input.SetPrimaryButton(true);
-        Step();
-    }
-
-    protected void Release(Vector2 pixels)
-    {
-        App.Input.SetPointer(pixels);
-        App.Input.SetPrimaryButton(false);
-        Step();
-    }
-
-    protected void Tap(Vector2 pixels)
-    {
-        Press(pixels);
-        Release(pixels);
-    }
 }
