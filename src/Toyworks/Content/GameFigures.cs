@@ -1,6 +1,7 @@
 using Toyworks.Economy;
 using Toyworks.Platform.Core;
 using Toyworks.Production;
+using Toyworks.Rewards;
 
 namespace Toyworks.Content;
 
@@ -17,6 +18,9 @@ internal static class GameFigures
         summary.AddNumber("collected", () => Collector()?.CollectedCount ?? 0);
         summary.AddNumber("boxesFilled", () => Collector()?.BoxesFilledCount ?? 0);
         summary.AddNumber("shipments", () => Collector()?.ShipmentCount ?? 0);
+        summary.AddNumber("missionsCompleted", () => EngineObject.FindObjectOfType<MissionController>()?.CompletedCount() ?? 0);
+        summary.AddNumber("achievementsCollected", () => EngineObject.FindObjectOfType<AchievementController>()?.CollectedCount() ?? 0);
+        summary.AddDecimal("offlineOffered", () => EngineObject.FindObjectOfType<OfflineEarning>()?.OfferedAtStart ?? 0);
     }
 
     /// <summary>The collector of the game scene, or none while the loading screen shows.</summary>

@@ -82,6 +82,7 @@ public sealed class GameSession : IDisposable
                 Seed = options.Seed,
                 AudioOutput = audio,
                 Analytics = new AnalyticsFile(dataFolder),
+                LocalClock = options.LocalClock,
             });
             var session = new GameSession(app, content, dataFolder, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
             app.Scenes.Register(LoadingSceneIndex, LoadingSceneName, options.BuildLoadingScene ?? new LoadingSceneBuilder(content.Settings).Build);
@@ -142,8 +143,11 @@ public sealed class GameSession : IDisposable
 
     private static void JoinWithBot(Platform.Core.Scene scene)
     {
-        if (scene.BuildIndex == GameSceneIndex)
-            new Platform.Core.GameObject("Bot").AddComponent<Bot.FactoryBot>();
+        if (scene.BuildIndex != GameSceneIndex)
+            return;
+        var bot = new Platform.Core.GameObject("Bot");
+        bot.AddComponent<Bot.FactoryBot>();
+        bot.AddComponent<Bot.GoalsBot>();
     }
 
     private static double StopwatchSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
@@ -188,6 +192,9 @@ public sealed class GameSessionOptions
     /// it at the end if it is disposable. Silent when not given, as headless runs and tests are.
     /// </summary>
     public Func<GameLog, IAudioOutput>? CreateAudioOutput { get; init; }
+
+    /// <summary>The player's local date and time; the computer's clock when not given.</summary>
+    public Platform.Services.ILocalClock? LocalClock { get; init; }
 
     /// <summary>A monotonic real-time clock in seconds, for pacing save writes; a stopwatch when not given.</summary>
     public Func<double>? RealTimeSeconds { get; init; }

@@ -11,6 +11,8 @@ namespace Toyworks.Content.Data;
 [JsonSerializable(typeof(ToysFile))]
 [JsonSerializable(typeof(LayoutFile))]
 [JsonSerializable(typeof(GameSettingsRecord))]
+[JsonSerializable(typeof(MissionsFile))]
+[JsonSerializable(typeof(AchievementsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -3,16 +3,20 @@ using Toyworks.Production;
 
 namespace Toyworks.Content.Loading;
 
-/// <summary>Everything the designers wrote, read and checked: buildings, toy models, the layout and the settings.</summary>
+/// <summary>Everything the designers wrote, read and checked: buildings, toy models, the layout, the settings, missions and achievements.</summary>
 public sealed class GameContent
 {
     public const string BuildingsFileName = "buildings.json";
     public const string ToysFileName = "toys.json";
     public const string LayoutFileName = "layout.json";
     public const string SettingsFileName = "game.json";
+    public const string MissionsFileName = "missions.json";
+    public const string AchievementsFileName = "achievements.json";
 
-    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings)
+    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings, MissionsFile missions, AchievementsFile achievements)
     {
+        Missions = missions.missions;
+        Achievements = achievements.achievements;
         Buildings = buildings.buildings;
         Toys = toys.toys.ToDictionary(t => Enum.Parse<ProductTypes>(t.type));
         Layout = layout;
@@ -27,6 +31,12 @@ public sealed class GameContent
 
     public GameSettingsRecord Settings { get; }
 
+    /// <summary>The daily missions in the order they are handed out.</summary>
+    public IReadOnlyList<MissionRecord> Missions { get; }
+
+    /// <summary>The achievements in the order the list shows them.</summary>
+    public IReadOnlyList<AchievementRecord> Achievements { get; }
+
     /// <summary>The buildings of one environment, in the order they are bought.</summary>
     public IEnumerable<BuildingRecord> BuildingsOf(int environment) => Buildings.Where(b => b.environment == environment);
 
@@ -38,7 +48,10 @@ public sealed class GameContent
         var toys = ContentFileReader.Read(folder, ToysFileName, context.ToysFile);
         var layout = ContentFileReader.Read(folder, LayoutFileName, context.LayoutFile);
         var settings = ContentFileReader.Read(folder, SettingsFileName, context.GameSettingsRecord);
+        var missions = ContentFileReader.Read(folder, MissionsFileName, context.MissionsFile);
+        var achievements = ContentFileReader.Read(folder, AchievementsFileName, context.AchievementsFile);
         new ContentValidator(buildings, toys, layout, settings).Validate();
-        return new GameContent(buildings, toys, layout, settings);
+        new GoalsValidator(buildings, missions, achievements).Validate();
+        return new GameContent(buildings, toys, layout, settings, missions, achievements);
     }
 }

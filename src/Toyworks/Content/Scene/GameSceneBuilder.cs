@@ -74,6 +74,21 @@ public sealed class GameSceneBuilder
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
         HudBuilder.Build(wallet, ui, steps);
+        BuildGoalsAndFigures(managers, unlocker);
+    }
+
+    /// <summary>Missions, achievements, offline earnings and statistics, with the buttons that open their panels.</summary>
+    private void BuildGoalsAndFigures(GameObject managers, BuildingUnlocker unlocker)
+    {
+        var buildings = Enumerable.Range(0, BuildingUnlocker.EnvironmentCount)
+            .SelectMany(unlocker.GetFactoryArray)
+            .Select(b => b.buildingDetails)
+            .ToDictionary(d => d.buildingName);
+        var missions = GoalsBuilder.BuildMissions(managers, content, buildings);
+        var achievements = GoalsBuilder.BuildAchievements(managers, content, buildings);
+        var statistics = StatisticsPanelBuilder.Build(managers, buildings.Count);
+        OfflinePanelBuilder.Build(managers, content.Settings.offlineEarning);
+        MenuButtonsBuilder.Build(("MISSIONS", missions), ("TROPHIES", achievements), ("STATS", statistics));
     }
 
     /// <summary>The music plays from the start, softly; effects share one source at full volume.</summary>
