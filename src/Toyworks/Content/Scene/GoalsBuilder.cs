@@ -73,15 +73,15 @@ internal static class GoalsBuilder
 
     private static DailyMission MissionBar(RectTransform card, int index)
     {
-        var rect = Ui.Rect(card, $"mission bar {index}", new Vector2(0.5f), new Vector2(1140, 190), new Vector2(0, 150 - index * 220));
+        var rect = Ui.Rect(card, $"mission bar {index}", new Vector2(0.5f), new Vector2(1140, 190), new Vector2(0, 170 - index * 210));
         Ui.Panel(rect, Color.FromHex("#F4F0F8"));
         var bar = rect.GameObject.AddComponent<DailyMission>();
-        var description = Ui.Rect(rect, "description", new Vector2(0f, 1f), new Vector2(760, 70), new Vector2(410, -50));
+        var description = Ui.Rect(rect, "description", new Vector2(0f, 1f), new Vector2(760, 70), new Vector2(40, -25));
         bar.missionDescription = Ui.Label(description, "description text", "", 42, Ui.Ink, TextAlignment.MiddleLeft);
-        var reward = Ui.Rect(rect, "reward", new Vector2(0f, 0f), new Vector2(300, 60), new Vector2(180, 45));
+        var reward = Ui.Rect(rect, "reward", new Vector2(0f, 0f), new Vector2(300, 60), new Vector2(40, 30));
         bar.missionReward = Ui.Label(reward, "reward text", "", 40, Color.FromHex("#C98A00"), TextAlignment.MiddleLeft);
-        bar.fillImage = PanelCard.ProgressBar(rect, "progress", new Vector2(0f, 0f), new Vector2(440, 34), new Vector2(570, 45));
-        var collect = Ui.Rect(rect, "collect", new Vector2(1f, 0.5f), new Vector2(280, 110), new Vector2(-170, 0));
+        bar.fillImage = PanelCard.ProgressBar(rect, "progress", new Vector2(0f, 0f), new Vector2(440, 34), new Vector2(360, 43));
+        var collect = Ui.Rect(rect, "collect", new Vector2(1f, 0.5f), new Vector2(280, 110), new Vector2(-40, 0));
         var (button, _) = Ui.Button(collect, Ui.Go, "COLLECT", 40);
         button.OnClick.AddPersistentListener(bar.OnClickCollectBtn);
         bar.collectBtn = button;
@@ -94,17 +94,17 @@ internal static class GoalsBuilder
         rect.Pivot = new Vector2(0.5f, 1f);
         Ui.Panel(rect, Ui.Paper);
         var bar = rect.GameObject.AddComponent<Achievemnt>();
-        var description = Ui.Rect(rect, "description", new Vector2(0f, 1f), new Vector2(720, 60), new Vector2(390, -38));
+        var description = Ui.Rect(rect, "description", new Vector2(0f, 1f), new Vector2(720, 60), new Vector2(30, -12));
         bar.missionDescription = Ui.Label(description, "description text", "", 38, Ui.Ink, TextAlignment.MiddleLeft);
-        var gems = Ui.Rect(rect, "gems", new Vector2(0f, 0f), new Vector2(200, 50), new Vector2(130, 35));
+        var gems = Ui.Rect(rect, "gems", new Vector2(0f, 0f), new Vector2(90, 50), new Vector2(30, 12));
         var gemsText = Ui.Label(gems, "gems text", "", 36, Color.FromHex("#9B4DDB"), TextAlignment.MiddleLeft);
         bar.missionReward = gemsText;
-        var unit = Ui.Rect(rect, "gems unit", new Vector2(0f, 0f), new Vector2(120, 50), new Vector2(200, 35));
+        var unit = Ui.Rect(rect, "gems unit", new Vector2(0f, 0f), new Vector2(120, 50), new Vector2(110, 12));
         Ui.Label(unit, "gems unit text", "gems", 30, Color.FromHex("#9B4DDB"), TextAlignment.MiddleLeft);
-        bar.fillImage = PanelCard.ProgressBar(rect, "progress", new Vector2(0f, 0f), new Vector2(440, 30), new Vector2(530, 35));
-        var collect = Ui.Rect(rect, "collect", new Vector2(1f, 0.5f), new Vector2(250, 90), new Vector2(-150, 0));
+        bar.fillImage = PanelCard.ProgressBar(rect, "progress", new Vector2(0f, 0f), new Vector2(440, 30), new Vector2(260, 22));
+        var collect = Ui.Rect(rect, "collect", new Vector2(1f, 0.5f), new Vector2(250, 90), new Vector2(-30, 0));
         bar.collectBtn = Ui.Button(collect, Ui.Go, "COLLECT", 36).Button;
-        var collected = Ui.Rect(rect, "collected", new Vector2(1f, 0.5f), new Vector2(250, 90), new Vector2(-150, 0));
+        var collected = Ui.Rect(rect, "collected", new Vector2(1f, 0.5f), new Vector2(250, 90), new Vector2(-30, 0));
         bar.collectedImg = Ui.Panel(collected, Color.FromHex("#C77DFF"), "pill");
         Ui.Label(collected, "collected text", "COLLECTED", 32, Color.White);
         collected.GameObject.SetActive(false);

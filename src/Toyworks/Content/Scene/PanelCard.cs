@@ -17,9 +17,9 @@ internal static class PanelCard
         Ui.Panel(Ui.Fill(root, name + " backdrop"), Ui.Ink.WithAlpha(0.55f), sprite: null);
         var card = Ui.Rect(root, name + " card", new Vector2(0.5f), size, Vector2.Zero);
         Ui.Panel(card, Ui.Paper);
-        var heading = Ui.Rect(card, name + " title", new Vector2(0.5f, 1f), new Vector2(size.X - 240, 100), new Vector2(0, -70));
+        var heading = Ui.Rect(card, name + " title", new Vector2(0.5f, 1f), new Vector2(size.X - 240, 100), new Vector2(0, -30));
         Ui.Label(heading, name + " title text", title, 60, Ui.Ink);
-        var closeRect = Ui.Rect(card, name + " close", new Vector2(1f, 1f), new Vector2(90, 90), new Vector2(-70, -70));
+        var closeRect = Ui.Rect(card, name + " close", new Vector2(1f, 1f), new Vector2(90, 90), new Vector2(-30, -30));
         var (button, _) = Ui.Button(closeRect, Ui.Stop, "X", 48);
         var panel = canvas.GameObject;
         button.OnClick.AddPersistentListener(close ?? (() => panel.SetActive(false)));
