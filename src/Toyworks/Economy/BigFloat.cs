@@ -152,6 +152,19 @@ public readonly struct BigFloat : IEquatable<BigFloat>
 
     public static bool HasUnit(int multiplier) => multiplier >= 1 && multiplier <= MaxMultiplier;
 
+    /// <summary>True when a value in a unit is a finite amount that the unit table can hold (below 1000C).</summary>
+    public static bool IsWithinUnits(float value, int multiplier)
+    {
+        if (!HasUnit(multiplier) || !float.IsFinite(value))
+            return false;
+        for (var size = MathF.Abs(value); size >= 1000f; size /= 1000f)
+        {
+            if (++multiplier > MaxMultiplier)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>1000 to the power of how many units apart two operands are, for 0 to 2 units.</summary>
     private static float UnitsApartScale(int unitsApart) => unitsApart switch
     {
