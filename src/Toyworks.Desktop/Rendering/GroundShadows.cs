@@ -19,9 +19,12 @@ internal sealed unsafe class GroundShadows : IDisposable
     private readonly Mesh plane;
     private Material material;
 
-    public GroundShadows(Mesh plane)
+    private readonly DrawStats stats;
+
+    public GroundShadows(Mesh plane, DrawStats stats)
     {
         this.plane = plane;
+        this.stats = stats;
         var image = Raylib.GenImageGradientRadial(64, 64, 0.25f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         var fade = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -47,6 +50,7 @@ internal sealed unsafe class GroundShadows : IDisposable
             var alpha = Opacity * disc.Strength * renderer.color.A;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Shade.R, Shade.G, Shade.B, (byte)(alpha * 255f));
             Raylib.DrawMesh(plane, material, Matrix4x4.Transpose(RenderSpace.FromWorld(placement)));
+            stats.Count(plane.VertexCount);
         }
         Rlgl.EnableDepthMask();
     }

@@ -10,10 +10,14 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
     private readonly LitShader shader = new();
     private readonly GroundShadows shadows;
 
-    public SceneRenderer() => shadows = new GroundShadows(meshes.Plane);
+    public SceneRenderer() => shadows = new GroundShadows(meshes.Plane, Stats);
+
+    /// <summary>What the last frame's 3D scene cost the driver.</summary>
+    public DrawStats Stats { get; } = new();
 
     public void Draw3D()
     {
+        Stats.BeginFrame();
         var rendering = App.Current.Rendering;
         shader.SetLight(rendering.MainLight);
         var renderers = rendering.MeshRenderers;
@@ -25,7 +29,10 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
             var meshToWorld = renderer.MeshToWorldMatrix;
             var color = renderer.color.ToRaylib();
             foreach (var part in meshes.PartsOf(renderer.shape))
+            {
                 shader.Draw(part.Mesh, color, part.Local * meshToWorld);
+                Stats.Count(part.Mesh.VertexCount);
+            }
         }
         shadows.Draw(renderers);
     }
