@@ -8,6 +8,29 @@ internal static unsafe class GraphicsDriver
 {
     private const uint GlRenderer = 0x1F01;
 
+    /// <summary>
+    /// Opens a small hidden window just long enough to ask its driver's name, for choices that must
+    /// be made before the game's window opens. Null when no window could be opened or it does not tell.
+    /// The library keeps the hidden flag for the next window, which must show itself (<see cref="ShowWindow"/>).
+    /// </summary>
+    public static string? Probe()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "Toyworks");
+        if (!Raylib.IsWindowReady())
+            return null;
+        var name = RendererName();
+        Raylib.CloseWindow();
+        return name;
+    }
+
+    /// <summary>Shows a window that opened hidden because a probe went before it.</summary>
+    public static void ShowWindow()
+    {
+        if (Raylib.IsWindowHidden())
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
     /// <summary>The driver's renderer string ("llvmpipe (LLVM 19.1.7, 256 bits)", a GPU's name), or null where the library does not tell.</summary>
     public static string? RendererName()
     {
@@ -21,14 +44,4 @@ internal static unsafe class GraphicsDriver
         var name = getString(GlRenderer);
         return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
-
-    /// <summary>Mesa's software rasterisers: every pixel and vertex is worked out on the processor.</summary>
-    public static bool IsSoftware(string renderer) =>
-        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
-        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
-        || renderer.Contains("lavapipe", StringComparison.OrdinalIgnoreCase)
-        || renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
-        || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase)
-        || renderer.Contains("Basic Render Driver", StringComparison.OrdinalIgnoreCase);
 }

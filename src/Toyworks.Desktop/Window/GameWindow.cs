@@ -47,6 +47,12 @@ internal sealed class GameWindow : IDisposable
     private readonly PosixSignalRegistration[] stopSignals;
     private volatile bool stopRequested;
 
+    /// <summary>Whether edges are smoothed by 4x multisampling.</summary>
+    private bool Multisampling { get; }
+
+    /// <summary>The graphics driver's name for itself, where it tells.</summary>
+    private string? Renderer { get; }
+
     /// <summary>Times the frames when the window runs as a benchmark.</summary>
     private readonly WindowBenchmark? benchmark;
 
@@ -55,12 +61,20 @@ internal sealed class GameWindow : IDisposable
         this.session = session;
         this.benchmark = benchmark;
         speakers = session.App.Audio.Output as RaylibAudioOutput;
+        var choice = Antialiasing.Read(session.App.Store);
+        Multisampling = Antialiasing.Multisamples(choice, choice == Antialiasing.Choice.Auto ? GraphicsDriver.Probe() : null);
         // A benchmark draws as fast as it can: no waiting for the screen, no frame cap.
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
-        Raylib.SetConfigFlags(benchmark is null ? flags | ConfigFlags.VSyncHint : flags);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
+        if (benchmark is null)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, "Toyworks");
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: is there a display?");
+        GraphicsDriver.ShowWindow();
+        Renderer = GraphicsDriver.RendererName();
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game: it closes the top panel
         Raylib.SetTargetFPS(benchmark is null ? 60 : 0);
@@ -102,7 +116,7 @@ internal sealed class GameWindow : IDisposable
         using var window = new GameWindow(session, options.WindowSize, benchmark);
         var saved = window.Play(options.Frames, options.ScreenshotPath);
         if (benchmark is not null)
-            Console.WriteLine(benchmark.Report(options.WindowSize, GraphicsDriver.RendererName(), multisampling: true));
+            Console.WriteLine(benchmark.Report(options.WindowSize, window.Renderer, window.Multisampling));
         session.Quit();
         return saved ? 0 : 1;
     }
