@@ -78,6 +78,8 @@ public sealed class GameSceneBuilder
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
         HudBuilder.Build(wallet, ui, steps);
+        RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
+        NotificationBuilder.Build().GameObject.AddComponent<SoundToasts>();
     }
 
     /// <summary>The music plays from the start, softly; effects share one source at full volume.</summary>
