@@ -11,6 +11,8 @@ namespace Toyworks.Content.Data;
 [JsonSerializable(typeof(ToysFile))]
 [JsonSerializable(typeof(LayoutFile))]
 [JsonSerializable(typeof(GameSettingsRecord))]
+[JsonSerializable(typeof(RewardsFile))]
+[JsonSerializable(typeof(WheelFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -10,9 +10,13 @@ public sealed class GameContent
     public const string ToysFileName = "toys.json";
     public const string LayoutFileName = "layout.json";
     public const string SettingsFileName = "game.json";
+    public const string RewardsFileName = "rewards.json";
+    public const string WheelFileName = "wheel.json";
 
-    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings)
+    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings, RewardsFile rewards, WheelFile wheel)
     {
+        Rewards = rewards;
+        Wheel = wheel;
         Buildings = buildings.buildings;
         Toys = toys.toys.ToDictionary(t => Enum.Parse<ProductTypes>(t.type));
         Layout = layout;
@@ -27,6 +31,11 @@ public sealed class GameContent
 
     public GameSettingsRecord Settings { get; }
 
+    /// <summary>The bonuses: flying rewards, auto-collect, the rush, golden toys and gifts.</summary>
+    public RewardsFile Rewards { get; }
+
+    public WheelFile Wheel { get; }
+
     /// <summary>The buildings of one environment, in the order they are bought.</summary>
     public IEnumerable<BuildingRecord> BuildingsOf(int environment) => Buildings.Where(b => b.environment == environment);
 
@@ -38,7 +47,10 @@ public sealed class GameContent
         var toys = ContentFileReader.Read(folder, ToysFileName, context.ToysFile);
         var layout = ContentFileReader.Read(folder, LayoutFileName, context.LayoutFile);
         var settings = ContentFileReader.Read(folder, SettingsFileName, context.GameSettingsRecord);
+        var rewards = ContentFileReader.Read(folder, RewardsFileName, context.RewardsFile);
+        var wheel = ContentFileReader.Read(folder, WheelFileName, context.WheelFile);
         new ContentValidator(buildings, toys, layout, settings).Validate();
-        return new GameContent(buildings, toys, layout, settings);
+        new RewardsContentValidator(rewards, wheel).Validate();
+        return new GameContent(buildings, toys, layout, settings, rewards, wheel);
     }
 }
