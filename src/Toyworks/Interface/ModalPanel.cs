@@ -13,14 +13,40 @@ public sealed class ModalPanel : Component
     /// <summary>The panel's screen canvas sits above the HUD's.</summary>
     public const int SortingOrder = 20;
 
-    public bool IsOpen => GameObject.ActiveInHierarchy;
+    private bool closing;
+
+    /// <summary>Shown and not on its way out.</summary>
+    public bool IsOpen => GameObject.ActiveInHierarchy && !closing;
 
     public void Open() => GameObject.SetActive(true);
 
-    public void Close() => GameObject.SetActive(false);
+    /// <summary>Shrinks away where the panel has its motion, else goes at once; either way it is no longer the one on top.</summary>
+    public void Close()
+    {
+        if (!IsOpen)
+            return;
+        if (GameObject.GetComponent<UIPanelAnimation>() is { } motion)
+        {
+            closing = true;
+            App.Current.Slots.Get<UIManager>()?.PanelClosed(this);
+            motion.ShowDisableAnimation();
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
+    }
 
     // The manager is looked up in its slot without a search, so a panel in a test scene needs no manager.
-    protected internal override void OnEnable() => App.Current.Slots.Get<UIManager>()?.PanelOpened(this);
+    protected internal override void OnEnable()
+    {
+        closing = false;
+        App.Current.Slots.Get<UIManager>()?.PanelOpened(this);
+    }
 
-    protected internal override void OnDisable() => App.Current.Slots.Get<UIManager>()?.PanelClosed(this);
+    protected internal override void OnDisable()
+    {
+        closing = false;
+        App.Current.Slots.Get<UIManager>()?.PanelClosed(this);
+    }
 }

@@ -97,6 +97,38 @@ public sealed class GameSceneTests : AppTestBase
     }
 
     [Fact]
+    public void Toys_of_floor_0_drop_into_floor_0_s_own_collector_while_floor_1_is_in_view()
+    {
+        RunFor(8f);
+        var rig = EngineObject.FindObjectOfType<ScrollAndPinch>()!;
+        rig.UpdateFOV(1);
+        RunFor(30f);
+
+        var docks = ProductCollector.Instance!.docks;
+        Assert.Equal(content.Layout.environments.Length, docks.Length);
+        var toys = BuildingUnlocker.Instance!.buildingsToUnlockToy[0].productSpawner.pooledProducts;
+        Assert.NotEmpty(toys);
+        Assert.All(toys, toy => Assert.True(toy.jumpPosition!.IsChildOf(docks[0].Transform)));
+        Assert.True(docks[0].CollectedCount > 0);
+        Assert.Equal(0, docks[1].CollectedCount);
+        Assert.True(Shows(docks[0]));
+        Assert.False(Shows(docks[1]));
+        for (var floor = 0; floor < docks.Length; floor++)
+        {
+            var centre = content.Layout.environments[floor].centerX;
+            var halfWidth = content.Layout.environments[floor].floorSize[0] / 2f + 4f;
+            Assert.InRange(docks[floor].mainBox.Transform.Position.X, centre - halfWidth, centre + halfWidth);
+            Assert.Null(docks[floor].Transform.Parent?.Parent); // its own tree, not riding with the camera
+        }
+    }
+
+    private static bool Shows(CollectorDock dock)
+    {
+        var box = dock.mainBox.itemStacks;
+        return dock.currentBoxIndex > 0 || Enumerable.Range(0, box.SlotCount).Any(i => box.SlotAt(i).isActive);
+    }
+
+    [Fact]
     public void Music_plays_from_the_start_and_collecting_and_buying_sound_their_effects()
     {
         RunFor(60f);

@@ -40,6 +40,10 @@ public sealed class HeadlessRunTests
         Assert.True(root.GetProperty("collected").GetInt64() > 100, run.ToString());
         Assert.True(root.GetProperty("boxesFilled").GetInt64() > 0, run.ToString());
         Assert.True(root.GetProperty("shipments").GetInt64() >= 1, run.ToString());
+        var byFloor = root.GetProperty("shipmentsByFloor").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        Assert.Equal(root.GetProperty("shipments").GetInt64(), byFloor.Sum());
+        Assert.Equal(3, byFloor.Length);
+        Assert.Equal(3, root.GetProperty("stackByFloor").EnumerateArray().Count(e => e.ValueKind == JsonValueKind.String));
         Assert.True(root.GetProperty("unlocked")[0].GetInt32() > 1, "The bot bought nothing.\n" + run);
         // Each purchase's staged show reports its end as an error line, by design; nothing else may.
         var purchases = root.GetProperty("unlocked").EnumerateArray().Sum(e => e.GetInt32()) - 1;

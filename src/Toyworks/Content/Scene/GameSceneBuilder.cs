@@ -31,8 +31,8 @@ public sealed class GameSceneBuilder
     /// <summary>Toys are modelled about half a unit tall; on the factory floor they read better a little bigger.</summary>
     public const float ToyScale = 1.4f;
 
-    /// <summary>Where the collector stands relative to the rig: its main box just past the end of every floor's lane.</summary>
-    public static readonly Vector3 CollectorDock = new(10.0f, 0f, -6.9f);
+    /// <summary>Where each floor's collector stands relative to the floor's centre: its main box just past the end of the floor's lane.</summary>
+    public static readonly Vector3 CollectorDock = new(RigOffsetX + 10.0f, 0f, RigStartZ - 6.9f);
 
     private readonly GameContent content;
 
@@ -55,14 +55,18 @@ public sealed class GameSceneBuilder
         managers.AddComponent<HapticController>();
 
         Rig = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
-        // The collector rides with the rig, so its boxes and van stand at the front right of whichever floor is in view.
-        var dock = Shapes.Node("Collector Dock", Rig, CollectorDock).Transform;
-        var dropSpot = CollectorBuilder.Build(dock, content.Toys).DropSpot;
+        var collector = managers.AddComponent<ProductCollector>();
+        collector.docks = new CollectorDock[content.Layout.environments.Length];
 
         var index = 0;
         foreach (var environment in content.Layout.environments)
         {
             var centre = EnvironmentBuilder.Build(environment);
+            // Each floor ships its own toys from its own front right corner, wherever the camera looks.
+            var dock = Shapes.Node("Collector Dock " + environment.name, null, centre + CollectorDock).Transform;
+            var built = CollectorBuilder.Build(dock, environment.index, content.Toys);
+            collector.docks[environment.index] = built.Collector;
+            var dropSpot = built.DropSpot;
             var buildings = new List<IdleFactoryMain>();
             foreach (var record in content.BuildingsOf(environment.index))
             {
@@ -77,8 +81,9 @@ public sealed class GameSceneBuilder
         HudBuilder.Build(wallet, ui, steps, music);
         ScreenPanelsBuilder.Build(ui, content.Tips);
         // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
-        ui.buttonStackParticle = Effects.Coins(Rig, CollectorDock + new Vector3(0f, 2.5f, 0f), seed: 31);
+        ui.buttonStackParticle = Effects.Coins(Rig, new Vector3(CollectorDock.X - RigOffsetX, 2.5f, CollectorDock.Z - RigStartZ), seed: 31);
         ui.cashParticle = Effects.Coins(Rig, new Vector3(0f, 3f, 0f), seed: 37);
+        NotificationBuilder.Build().GameObject.AddComponent<SoundToasts>();
     }
 
     /// <summary>The first track plays from the start, softly; effects share one source at full volume.</summary>

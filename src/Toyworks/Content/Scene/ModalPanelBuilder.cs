@@ -21,13 +21,18 @@ internal static class ModalPanelBuilder
         var canvas = Ui.Canvas(name, sortingOrder: ModalPanel.SortingOrder);
         var root = canvas.RectTransform;
         // No sprite: a plain rectangle over the whole window.
-        Ui.Panel(Ui.Fill(root, "backdrop"), Backdrop, sprite: null);
+        var backdrop = Ui.Fill(root, "backdrop");
+        Ui.Panel(backdrop, Backdrop, sprite: null);
         var card = Ui.Rect(root, "card", new Vector2(0.5f), cardSize, Vector2.Zero);
         Ui.Panel(card, Ui.Paper, "panel");
         var heading = Ui.Rect(card, "title", new Vector2(0.5f, 1f), new Vector2(cardSize.X - 160, 90), new Vector2(0, -60));
         Ui.Label(heading, "title text", title, 56, Ui.Ink);
 
         var panel = canvas.GameObject.AddComponent<ModalPanel>();
+        var motion = canvas.GameObject.AddComponent<UIPanelAnimation>();
+        motion.BG = backdrop.GameObject;
+        motion.animatableObject = card;
+        motion.objectToDisable = canvas.GameObject;
         var close = Ui.Rect(card, "close", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-58, -58));
         var (closeButton, _) = Ui.Button(close, Ui.Stop, "X", 48);
         closeButton.OnClick.AddPersistentListener(panel.Close);
