@@ -18,7 +18,18 @@ public sealed class ModalPanel : Component
     /// <summary>Shown and not on its way out.</summary>
     public bool IsOpen => GameObject.ActiveInHierarchy && !closing;
 
-    public void Open() => GameObject.SetActive(true);
+    /// <summary>Shows the panel; one on its way out comes back and goes on top again.</summary>
+    public void Open()
+    {
+        if (!closing)
+        {
+            GameObject.SetActive(true);
+            return;
+        }
+        closing = false;
+        GameObject.GetComponent<UIPanelAnimation>()?.ShowEnableAnimation();
+        App.Current.Slots.Get<UIManager>()?.PanelOpened(this);
+    }
 
     /// <summary>Shrinks away where the panel has its motion, else goes at once; either way it is no longer the one on top.</summary>
     public void Close()

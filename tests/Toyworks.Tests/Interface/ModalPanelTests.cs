@@ -62,7 +62,7 @@ public sealed class ModalPanelTests : AppTestBase
         panel.Open();
         Step();
         panel.Close();
-        Step();
+        RunFor(UIPanelAnimation.CloseSeconds + 0.05f); // it shrinks away first
 
         Tap(new Vector2(960, 540));
         Tap(new Vector2(20, 20));
