@@ -31,6 +31,7 @@ internal sealed class GameWindow : IDisposable
     private readonly GameSession session;
     private readonly MainCameraView cameraView = new();
     private readonly DesktopKeys keys = new();
+    private readonly RaylibInputSource devices = new();
 
     /// <summary>What is drawn each frame, in order.</summary>
     private readonly List<IRenderLayer> layers = new();
@@ -79,7 +80,7 @@ internal sealed class GameWindow : IDisposable
         layers.Add(adCard);
 
         var app = session.App;
-        app.Input.Source = new AdCardClickGate(new RaylibInputSource(), adCard, app.Ads);
+        app.Input.Source = new AdCardClickGate(devices, adCard, app.Ads);
         app.Ui.WorldProjection = new MainCameraProjection();
         keys.Bind(KeyboardKey.F11, Raylib.ToggleBorderlessWindowed);
         keys.Bind(KeyboardKey.F3, () => frameStats.Visible = !frameStats.Visible);
@@ -103,6 +104,7 @@ internal sealed class GameWindow : IDisposable
         foreach (var registration in stopSignals)
             registration.Dispose();
         portraits.Dispose();
+        devices.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -35,7 +35,10 @@ public sealed class GameSceneTests : AppTestBase
         Assert.Equal("Game", App.Scenes.ActiveScene.Name);
         Step();
         var analytics = Assert.IsType<MemoryAnalytics>(App.Analytics);
-        Assert.Equal(new[] { "Splash Screen", "GameplayLoaded" }, analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Design).Select(e => e.Name));
+        var designEvents = analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Design).Select(e => e.Name!).ToList();
+        Assert.Equal(new[] { "Splash Screen", "Facebook:Initialized", "Facebook:Init", "GameplayLoaded" }, designEvents.Where(e => !e.StartsWith("Mediation:", StringComparison.Ordinal)));
+        // The first rewarded ad is asked for as the ads start, and has loaded by the time the factory opens.
+        Assert.Equal(new[] { "Mediation:rAd:Requested", "Mediation:rAd:Loaded" }, designEvents.Where(e => e.StartsWith("Mediation:", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -12,6 +12,8 @@ namespace Toyworks.Content.Data;
 [JsonSerializable(typeof(LayoutFile))]
 [JsonSerializable(typeof(GameSettingsRecord))]
 [JsonSerializable(typeof(TipsFile))]
+[JsonSerializable(typeof(RewardsFile))]
+[JsonSerializable(typeof(WheelFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

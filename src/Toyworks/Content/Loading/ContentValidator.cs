@@ -154,10 +154,10 @@ internal sealed class ContentValidator
         }
     }
 
-    private static void RequireVector(float[] values, int length, string file, string entry) =>
+    internal static void RequireVector(float[] values, int length, string file, string entry) =>
         Require(values.Length == length && values.All(float.IsFinite), file, entry, $"needs {length} finite numbers");
 
-    private static void RequireColor(string text, string file, string entry)
+    internal static void RequireColor(string text, string file, string entry)
     {
         try
         {
@@ -182,7 +182,7 @@ internal sealed class ContentValidator
         }
     }
 
-    private static void Require(bool rule, string file, string entry, string message)
+    internal static void Require(bool rule, string file, string entry, string message)
     {
         if (!rule)
             throw new ContentException(file, entry, message);

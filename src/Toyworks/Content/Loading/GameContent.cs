@@ -10,10 +10,14 @@ public sealed class GameContent
     public const string ToysFileName = "toys.json";
     public const string LayoutFileName = "layout.json";
     public const string SettingsFileName = "game.json";
+    public const string RewardsFileName = "rewards.json";
+    public const string WheelFileName = "wheel.json";
     public const string TipsFileName = "tips.json";
 
-    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings, TipsFile tips)
+    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings, RewardsFile rewards, WheelFile wheel, TipsFile tips)
     {
+        Rewards = rewards;
+        Wheel = wheel;
         Tips = tips.tips;
         Buildings = buildings.buildings;
         Toys = toys.toys.ToDictionary(t => Enum.Parse<ProductTypes>(t.type));
@@ -29,6 +33,11 @@ public sealed class GameContent
 
     public GameSettingsRecord Settings { get; }
 
+    /// <summary>The bonuses: flying rewards, auto-collect, the rush, golden toys and gifts.</summary>
+    public RewardsFile Rewards { get; }
+
+    public WheelFile Wheel { get; }
+
     /// <summary>The information panel's tips.</summary>
     public IReadOnlyList<TipRecord> Tips { get; }
 
@@ -43,9 +52,12 @@ public sealed class GameContent
         var toys = ContentFileReader.Read(folder, ToysFileName, context.ToysFile);
         var layout = ContentFileReader.Read(folder, LayoutFileName, context.LayoutFile);
         var settings = ContentFileReader.Read(folder, SettingsFileName, context.GameSettingsRecord);
+        var rewards = ContentFileReader.Read(folder, RewardsFileName, context.RewardsFile);
+        var wheel = ContentFileReader.Read(folder, WheelFileName, context.WheelFile);
         var tips = ContentFileReader.Read(folder, TipsFileName, context.TipsFile);
         new ContentValidator(buildings, toys, layout, settings).Validate();
+        new RewardsContentValidator(rewards, wheel).Validate();
         ContentValidator.ValidateTips(tips);
-        return new GameContent(buildings, toys, layout, settings, tips);
+        return new GameContent(buildings, toys, layout, settings, rewards, wheel, tips);
     }
 }

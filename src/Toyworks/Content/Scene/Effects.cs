@@ -4,7 +4,7 @@ using Toyworks.Platform.Effects;
 
 namespace Toyworks.Content.Scene;
 
-/// <summary>The factory's particle effects: a machine's splash when it presses and its puff of smoke.</summary>
+/// <summary>The factory's particle effects: a machine's splash when it presses, its puff of smoke, and a shower of coins when a bonus pays.</summary>
 internal static class Effects
 {
     public static ParticleSystem Splash(Transform parent, Vector3 position, Color color, uint seed) =>
@@ -17,7 +17,7 @@ internal static class Effects
 
     /// <summary>A fountain of gold coins, for cash going into the wallet.</summary>
     public static ParticleSystem Coins(Transform parent, Vector3 position, uint seed) =>
-        Burst("coins", parent, position, seed, count: 18, lifetime: 0.8f, speed: 5f, cone: 35f,
+        Burst("coins", parent, position, seed, count: 24, lifetime: 0.9f, speed: 5f, cone: 40f,
             sizes: (0.3f, 0.18f), colors: (Ui.Gold, Ui.Gold.WithAlpha(0f)), gravity: 1.4f);
 
     /// <summary>An effect that throws one burst each time it is played.</summary>

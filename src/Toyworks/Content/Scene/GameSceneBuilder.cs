@@ -83,6 +83,7 @@ public sealed class GameSceneBuilder
         // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
         ui.buttonStackParticle = Effects.Coins(Rig, new Vector3(CollectorDock.X - RigOffsetX, 2.5f, CollectorDock.Z - RigStartZ), seed: 31);
         ui.cashParticle = Effects.Coins(Rig, new Vector3(0f, 3f, 0f), seed: 37);
+        RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
         NotificationBuilder.Build().GameObject.AddComponent<SoundToasts>();
     }
 
