@@ -17,7 +17,7 @@ namespace Toyworks.Desktop.Ui;
 /// tells the UI the window's size, so layout and the next frame's clicks match what was drawn.
 /// Nothing is allocated in a frame whose texts did not change.
 /// </summary>
-public sealed class UiRenderer(Font font) : IRenderLayer
+public sealed class UiRenderer(Font font, Font titleFont, float fontUpTo) : IRenderLayer
 {
     private const int CornerSegments = 8;
     private const int RadialSegments = 48;
@@ -101,7 +101,9 @@ public sealed class UiRenderer(Font font) : IRenderLayer
         var size = text.FontSize * pixelsPerUnit;
         if (text.Value.Length == 0 || size < 1f)
             return;
-        var buffer = texts.For(text, font, size);
+        // Big titles come from the large copy of the face, so they are drawn at their real size, not stretched.
+        var face = size > fontUpTo ? titleFont : font;
+        var buffer = texts.For(text, face, size);
         var position = new Vector2(
             rect.X + (rect.Width - buffer.Measured.X) * text.HorizontalFraction,
             rect.Y + (rect.Height - buffer.Measured.Y) * (1f - text.VerticalFraction));
@@ -116,10 +118,10 @@ public sealed class UiRenderer(Font font) : IRenderLayer
                 for (var i = 0; i < 4; i++)
                 {
                     var shift = new Vector2(i < 2 ? (i == 0 ? -offset : offset) : 0f, i >= 2 ? (i == 2 ? -offset : offset) : 0f);
-                    Raylib.DrawTextEx(font, (sbyte*)utf8, position + shift, size, 0f, rimColor);
+                    Raylib.DrawTextEx(face, (sbyte*)utf8, position + shift, size, 0f, rimColor);
                 }
             }
-            Raylib.DrawTextEx(font, (sbyte*)utf8, position, size, 0f, color);
+            Raylib.DrawTextEx(face, (sbyte*)utf8, position, size, 0f, color);
         }
     }
 

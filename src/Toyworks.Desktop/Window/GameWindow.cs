@@ -64,7 +64,7 @@ internal sealed class GameWindow : IDisposable
         text = new TextPainter(fonts.Bold);
         sceneRenderer = new SceneRenderer();
         var frameStats = new FrameStatsLayer(text);
-        var ui = new UiRenderer(fonts.Bold);
+        var ui = new UiRenderer(fonts.Bold, fonts.BoldTitle, Fonts.BoldUpTo);
         RoundedSprites.DefineOn(ui);
         // Each toy's picture is painted once, here, for the interface to show by the toy's name.
         portraits = new ToyPortraits(session.Content, ui);

@@ -68,11 +68,12 @@ public sealed class GameSceneBuilder
             collector.docks[environment.index] = built.Collector;
             var dropSpot = built.DropSpot;
             var buildings = new List<IdleFactoryMain>();
+            var belts = new BeltRuns();
             foreach (var record in content.BuildingsOf(environment.index))
             {
                 var placement = environment.buildings.First(p => p.building == record.buildingName);
                 var toy = content.Toys[Enum.Parse<ProductTypes>(record.toy)];
-                buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++));
+                buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++, belts));
             }
             SetBuildingList(unlocker, environment.index, buildings.ToArray());
         }
