@@ -12,12 +12,16 @@ internal static class GameFigures
         summary.Add("cash", () => SaveManager.LoadCollectedCash().ToString());
         summary.Add("gems", () => SaveManager.LoadCollectedGems().ToString());
         summary.Add("stack", () => SaveManager.LoadCollectedStack().ToString());
+        summary.AddTexts("stackByFloor", () => Floors().Select(e => SaveManager.LoadCollectedStack(e).ToString()).ToArray());
         summary.AddNumber("spawned", () => SaveManager.GetAllSpawnedProducts());
-        summary.AddNumbers("unlocked", () => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount).Select(SaveManager.LoadUnlockedBuildings).ToArray());
+        summary.AddNumbers("unlocked", () => Floors().Select(SaveManager.LoadUnlockedBuildings).ToArray());
         summary.AddNumber("collected", () => Collector()?.CollectedCount ?? 0);
         summary.AddNumber("boxesFilled", () => Collector()?.BoxesFilledCount ?? 0);
         summary.AddNumber("shipments", () => Collector()?.ShipmentCount ?? 0);
+        summary.AddNumbers("shipmentsByFloor", () => Collector()?.ShipmentsByFloor() ?? new int[BuildingUnlocker.EnvironmentCount]);
     }
+
+    private static IEnumerable<int> Floors() => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount);
 
     /// <summary>The collector of the game scene, or none while the loading screen shows.</summary>
     private static ProductCollector? Collector() => EngineObject.FindObjectOfType<ProductCollector>();

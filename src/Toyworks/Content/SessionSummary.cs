@@ -6,7 +6,7 @@ namespace Toyworks.Content;
 /// <summary>
 /// Named figures a run reports when it ends (a headless run prints them), read at that moment, so a
 /// system adds its figure once at start-up: <c>session.Summary.Add("cash", () => wallet.CashText)</c>.
-/// A figure is a text, a whole number or a list of whole numbers.
+/// A figure is a text, a whole number, or a list of whole numbers or of texts.
 /// </summary>
 public sealed class SessionSummary
 {
@@ -20,6 +20,8 @@ public sealed class SessionSummary
     public void AddNumber(string name, Func<long> read) => Put(name, () => read());
 
     public void AddNumbers(string name, Func<int[]> read) => Put(name, read);
+
+    public void AddTexts(string name, Func<string[]> read) => Put(name, read);
 
     /// <summary>Every figure as it stands now, in the order added, as a person reads it.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Read()
@@ -46,6 +48,12 @@ public sealed class SessionSummary
                         json.WriteNumberValue(n);
                     json.WriteEndArray();
                     break;
+                case string[] texts:
+                    json.WriteStartArray(name);
+                    foreach (var t in texts)
+                        json.WriteStringValue(t);
+                    json.WriteEndArray();
+                    break;
                 case var text:
                     json.WriteString(name, (string)text);
                     break;
@@ -68,6 +76,7 @@ public sealed class SessionSummary
     {
         long number => number.ToString(CultureInfo.InvariantCulture),
         int[] numbers => "[" + string.Join(", ", numbers) + "]",
+        string[] texts => "[" + string.Join(", ", texts) + "]",
         _ => (string)value,
     };
 }

@@ -88,7 +88,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
 
     /// <summary>
     /// Pays environment <paramref name="EnvNo"/>'s stack into the cash as the amount it is (a 5T
-    /// stack pays 5T) and empties it; the other environments keep theirs. Then the van ships.
+    /// stack pays 5T) and empties it; the other environments keep theirs. Then that environment's van ships.
     /// </summary>
     public void CollectStackCash(int EnvNo)
     {
@@ -98,7 +98,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
         stackCash = SumOfStacks();
         Show(stackCashText, stacksCash[CurrentEnvironment]);
         OnStackCashRemoved?.Invoke();
-        ProductCollector.Instance?.MoveBoxesToVan();
+        ProductCollector.Instance?.MoveBoxesToVan(EnvNo);
         SaveManager.SaveCollectedStack(stackCash);
     }
 

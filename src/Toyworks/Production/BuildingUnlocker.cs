@@ -89,10 +89,13 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     }
 
     /// <summary>How many collected toys one visible item in a box stands for: the levels in view over 15, plus 1.</summary>
-    public int GetFactoryLoad()
+    public int GetFactoryLoad() => GetFactoryLoad(environmentNo);
+
+    /// <summary>The factory load of one environment's own buildings.</summary>
+    public int GetFactoryLoad(int environment)
     {
         var levels = 0;
-        foreach (var building in GetUnlockedBuildings())
+        foreach (var building in GetUnlockedBuildings(environment))
             levels += building.buildingDetails.currentUpgrade;
         return levels / 15 + 1;
     }

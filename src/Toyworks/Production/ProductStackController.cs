@@ -12,6 +12,8 @@ public sealed class ProductStackController : Component
     /// <summary>A big toy with no big slot left takes a small slot (showing a stand-in model) instead of filling the box.</summary>
     public bool alternateSlotForBigItems;
 
+    private CollectorDock? dock;
+
     public StackItem[] smallItems = [];
     public StackItem[] bigItems = [];
 
@@ -35,7 +37,7 @@ public sealed class ProductStackController : Component
             return free;
         if (!alternateSlotForBigItems)
         {
-            ProductCollector.Instance?.MainBoxFull();
+            Dock?.MainBoxFull();
             return null;
         }
         Log.Error("Big Slots Full Enabling Random Small Object");
@@ -49,7 +51,7 @@ public sealed class ProductStackController : Component
     {
         var free = FirstFree(smallItems);
         if (free is null)
-            ProductCollector.Instance?.MainBoxFull();
+            Dock?.MainBoxFull();
         return free;
     }
 
@@ -70,6 +72,17 @@ public sealed class ProductStackController : Component
             var source = stackController.SlotAt(i);
             if (source.isActive)
                 SlotAt(i).EnableStackItem(source.activeType);
+        }
+    }
+
+    /// <summary>The dock whose box this is: the nearest one up the box's parents, looked up once.</summary>
+    private CollectorDock? Dock
+    {
+        get
+        {
+            for (var node = Transform; dock is null && node is not null; node = node.Parent)
+                dock = node.GameObject.GetComponent<CollectorDock>();
+            return dock;
         }
     }
 

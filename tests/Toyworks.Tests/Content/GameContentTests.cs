@@ -55,6 +55,16 @@ public sealed class GameContentTests : IDisposable
         { "toys.json", n => n["toys"]![0]!["parts"]![0]!["color"] = "yellowish", "toys[0].parts[0].color", "is not a colour" },
         { "toys.json", n => n["toys"]!.AsArray().RemoveAt(5), "toys", "Poop has no model" },
         { "game.json", n => n["loadingFillMultiplier"] = 0, "loadingFillMultiplier", "never fills" },
+        { "rewards.json", n => n["flyingRewards"]![0]!["reward"] = "GoldenToy", "flyingRewards[0].reward", "not AutoCollect, BoostProduction or FreeCash" },
+        { "rewards.json", n => n["flyingRewards"] = new JsonArray(), "flyingRewards", "at least one flying reward" },
+        { "rewards.json", n => { n["flightPaths"]!.AsArray().RemoveAt(0); n["flightPaths"]!.AsArray().RemoveAt(0); }, "flightPaths", "at least three flight paths" },
+        { "rewards.json", n => n["flightPaths"]![1]!["points"]!.AsArray().RemoveAt(2), "flightPaths[1].points", "a start, a middle and an end" },
+        { "rewards.json", n => n["flightPaths"]![2]!["points"]![0] = new JsonArray(1, 2), "flightPaths[2].points[0]", "3 finite numbers" },
+        { "rewards.json", n => n["boostFactor"] = 0.5, "boostFactor", "1 or more" },
+        { "rewards.json", n => n["giftSpots"] = new JsonArray(), "giftSpots", "at least one spot" },
+        { "wheel.json", n => n["pieces"]![0]!["amount"] = 0, "pieces[0].amount", "above 0" },
+        { "wheel.json", n => n["pieces"]![1]!["chance"] = -1, "pieces[1].chance", "0 or more" },
+        { "wheel.json", n => { foreach (var piece in n["pieces"]!.AsArray()) piece!["chance"] = 0; }, "pieces", "at least one piece" },
     };
 
     [Theory]
@@ -62,7 +72,7 @@ public sealed class GameContentTests : IDisposable
     public void A_broken_file_stops_the_load_naming_the_file_the_entry_and_the_rule(string file, Action<JsonNode> breakIt, string entry, string rule)
     {
         var path = Path.Combine(folder, file);
-        var node = JsonNode.Parse(File.ReadAllText(path))!;
+        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         breakIt(node);
         File.WriteAllText(path, node.ToJsonString());
 

@@ -35,7 +35,10 @@ public sealed class GameSceneTests : AppTestBase
         Assert.Equal("Game", App.Scenes.ActiveScene.Name);
         Step();
         var analytics = Assert.IsType<MemoryAnalytics>(App.Analytics);
-        Assert.Equal(new[] { "Splash Screen", "GameplayLoaded" }, analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Design).Select(e => e.Name));
+        var designEvents = analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Design).Select(e => e.Name!).ToList();
+        Assert.Equal(new[] { "Splash Screen", "Facebook:Initialized", "Facebook:Init", "GameplayLoaded" }, designEvents.Where(e => !e.StartsWith("Mediation:", StringComparison.Ordinal)));
+        // The first rewarded ad is asked for as the ads start, and has loaded by the time the factory opens.
+        Assert.Equal(new[] { "Mediation:rAd:Requested", "Mediation:rAd:Loaded" }, designEvents.Where(e => e.StartsWith("Mediation:", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -45,9 +48,9 @@ public sealed class GameSceneTests : AppTestBase
         var unlocker = BuildingUnlocker.Instance!;
         var first = unlocker.buildingsToUnlockToy[0];
         Assert.True(first.machineModel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockToy[1].upgrader.unlockPanel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockPopToy[0].upgrader.unlockPanel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockDoll[0].upgrader.unlockPanel!.ActiveSelf);
+        Assert.True(unlocker.buildingsToUnlockToy[1].upgrader.unlockBtn!.GameObject.ActiveSelf);
+        Assert.True(unlocker.buildingsToUnlockPopToy[0].upgrader.unlockBtn!.GameObject.ActiveSelf);
+        Assert.True(unlocker.buildingsToUnlockDoll[0].upgrader.unlockBtn!.GameObject.ActiveSelf);
         Assert.True(SaveManager.GetAllSpawnedProducts() >= 5);
         Assert.True(ResourceManager.Instance!.stackCash > new BigFloat(0f));
         Assert.StartsWith("$", ResourceManager.Instance.stackCashText!.Value);
@@ -94,6 +97,38 @@ public sealed class GameSceneTests : AppTestBase
         rig.UpdateFOV(-1);
         Step(3);
         Assert.Equal(2, BuildingUnlocker.Instance.environmentNo);
+    }
+
+    [Fact]
+    public void Toys_of_floor_0_drop_into_floor_0_s_own_collector_while_floor_1_is_in_view()
+    {
+        RunFor(8f);
+        var rig = EngineObject.FindObjectOfType<ScrollAndPinch>()!;
+        rig.UpdateFOV(1);
+        RunFor(30f);
+
+        var docks = ProductCollector.Instance!.docks;
+        Assert.Equal(content.Layout.environments.Length, docks.Length);
+        var toys = BuildingUnlocker.Instance!.buildingsToUnlockToy[0].productSpawner.pooledProducts;
+        Assert.NotEmpty(toys);
+        Assert.All(toys, toy => Assert.True(toy.jumpPosition!.IsChildOf(docks[0].Transform)));
+        Assert.True(docks[0].CollectedCount > 0);
+        Assert.Equal(0, docks[1].CollectedCount);
+        Assert.True(Shows(docks[0]));
+        Assert.False(Shows(docks[1]));
+        for (var floor = 0; floor < docks.Length; floor++)
+        {
+            var centre = content.Layout.environments[floor].centerX;
+            var halfWidth = content.Layout.environments[floor].floorSize[0] / 2f + 4f;
+            Assert.InRange(docks[floor].mainBox.Transform.Position.X, centre - halfWidth, centre + halfWidth);
+            Assert.Null(docks[floor].Transform.Parent?.Parent); // its own tree, not riding with the camera
+        }
+    }
+
+    private static bool Shows(CollectorDock dock)
+    {
+        var box = dock.mainBox.itemStacks;
+        return dock.currentBoxIndex > 0 || Enumerable.Range(0, box.SlotCount).Any(i => box.SlotAt(i).isActive);
     }
 
     [Fact]

@@ -40,6 +40,10 @@ public sealed class HeadlessRunTests
         Assert.True(root.GetProperty("collected").GetInt64() > 100, run.ToString());
         Assert.True(root.GetProperty("boxesFilled").GetInt64() > 0, run.ToString());
         Assert.True(root.GetProperty("shipments").GetInt64() >= 1, run.ToString());
+        var byFloor = root.GetProperty("shipmentsByFloor").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        Assert.Equal(root.GetProperty("shipments").GetInt64(), byFloor.Sum());
+        Assert.Equal(3, byFloor.Length);
+        Assert.Equal(3, root.GetProperty("stackByFloor").EnumerateArray().Count(e => e.ValueKind == JsonValueKind.String));
         Assert.True(root.GetProperty("unlocked")[0].GetInt32() > 1, "The bot bought nothing.\n" + run);
         // Each purchase's staged show reports its end as an error line, by design; nothing else may.
         var purchases = root.GetProperty("unlocked").EnumerateArray().Sum(e => e.GetInt32()) - 1;
@@ -74,6 +78,9 @@ public sealed class HeadlessRunTests
     [InlineData("--headless", "-1")]
     [InlineData("--headless", "3", "--screenshot", "shot.png")]
     [InlineData("--headless", "3", "--frames", "10")]
+    [InlineData("--headless", "3", "--bench", "10")]
+    [InlineData("--bench", "0")]
+    [InlineData("--bench", "100", "--frames", "10")]
     public void A_bad_command_line_is_explained_on_stderr_with_exit_code_2_before_anything_starts(params string[] arguments)
     {
         using var parent = new TempFolder();

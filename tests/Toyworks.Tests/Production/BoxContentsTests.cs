@@ -10,7 +10,7 @@ public sealed class BoxContentsTests : AppTestBase
     private const string NoModel = "Item of given type not found";
 
     /// <summary>Three small slots that can also show an octopus, one big slot, and spare boxes to take a full box.</summary>
-    private static ProductCollector Collector(bool alternateSlotForBigItems = false) =>
+    private static CollectorDock Collector(bool alternateSlotForBigItems = false) =>
         CollectorFixture.Collector(smallSlots: 3, bigSlots: 1, alternateSlotForBigItems: alternateSlotForBigItems, extraSmallKinds: [ProductTypes.Octy]);
 
     public static TheoryData<string, bool, string, string, string, string[]> Fillings => new()

@@ -11,7 +11,7 @@ public sealed class CollectorBuilderTests : AppTestBase
 {
     private static readonly GameContent Content = GameContent.Load(ContentFolder.Locate());
 
-    private static IEnumerable<AnimatableBox> Boxes(ProductCollector collector) =>
+    private static IEnumerable<AnimatableBox> Boxes(CollectorDock collector) =>
         collector.dummyBoxesToAnimate.Prepend(collector.mainBox).Concat(collector.vanBoxes.SelectMany(p => p.vanAnimatableBox)).Distinct();
 
     [Fact]
@@ -19,7 +19,7 @@ public sealed class CollectorBuilderTests : AppTestBase
     {
         var parent = new GameObject("front right of the floor").Transform;
         parent.Position = new Vector3(11f, 0f, 7f);
-        var scene = CollectorBuilder.Build(parent, Content.Toys);
+        var scene = CollectorBuilder.Build(parent, 0, Content.Toys);
         var collector = scene.Collector;
 
         CollectorInvariants.Check(collector);
@@ -51,7 +51,7 @@ public sealed class CollectorBuilderTests : AppTestBase
         Assert.Empty(LogLines.Errors);
     }
 
-    public static TheoryData<string, Action<ProductCollector>, string, string> BrokenLayouts => new()
+    public static TheoryData<string, Action<CollectorDock>, string, string> BrokenLayouts => new()
     {
         { "one packing", c => c.vanBoxes = c.vanBoxes[..1], "vanBoxes", "two packings" },
         { "too few boxes for a large load", c => c.vanBoxes[1] = new VanBoxPositions(c.vanBoxes[1].vanAnimatableBox[..2]), "vanBoxes[1]", "every filled spare box needs a place in the van" },
@@ -62,7 +62,7 @@ public sealed class CollectorBuilderTests : AppTestBase
 
     [Theory]
     [MemberData(nameof(BrokenLayouts))]
-    public void A_broken_collector_layout_stops_the_game_naming_the_rule(string what, Action<ProductCollector> breakIt, string entry, string rule)
+    public void A_broken_collector_layout_stops_the_game_naming_the_rule(string what, Action<CollectorDock> breakIt, string entry, string rule)
     {
         var collector = CollectorFixture.Collector(bigSlots: 1);
         CollectorInvariants.Check(collector);

@@ -30,12 +30,12 @@ internal static class CollectorFixture
     /// A collector with its van away at x 3.5. Small slots can show <see cref="SmallKinds"/> (plus
     /// any <paramref name="extraSmallKinds"/>), big slots <see cref="BigKinds"/>.
     /// </summary>
-    public static ProductCollector Collector(int smallSlots = 4, int bigSlots = 0, int spareBoxes = 3, int smallPacking = 2, int largePacking = 3,
+    public static CollectorDock Collector(int smallSlots = 4, int bigSlots = 0, int spareBoxes = 3, int smallPacking = 2, int largePacking = 3,
         bool alternateSlotForBigItems = false, ProductTypes[]? extraSmallKinds = null)
     {
         var smallKinds = SmallKinds.Concat(extraSmallKinds ?? []).ToArray();
         var root = new GameObject("collector");
-        var collector = root.AddComponent<ProductCollector>();
+        var collector = root.AddComponent<CollectorDock>();
         AnimatableBox Box(string name, Transform parent, Vector3 place) =>
             MakeBox(name, parent, place, smallSlots, bigSlots, smallKinds, alternateSlotForBigItems);
 
@@ -52,6 +52,16 @@ internal static class CollectorFixture
             new VanBoxPositions(Enumerable.Range(0, smallPacking).Select(i => Hidden(Box($"small load {i}", van.Transform, new Vector3(-0.5f * i, 0.5f, 0f)))).ToArray()),
             new VanBoxPositions(Enumerable.Range(0, largePacking).Select(i => Hidden(Box($"large load {i}", van.Transform, new Vector3(-0.5f * i, 0.5f, 0.3f)))).ToArray()),
         ];
+        return collector;
+    }
+
+    /// <summary>The scene's collector over these docks, each standing on the floor of its place in the list.</summary>
+    public static ProductCollector Factory(params CollectorDock[] docks)
+    {
+        for (var i = 0; i < docks.Length; i++)
+            docks[i].environment = i;
+        var collector = new GameObject("docks").AddComponent<ProductCollector>();
+        collector.docks = docks;
         return collector;
     }
 

@@ -10,7 +10,7 @@ public sealed class CollectorTests : AppTestBase
 {
     private const float Frame = 0.02f;
 
-    private ProductCollector collector = null!;
+    private CollectorDock collector = null!;
     private ToyProduct duck = null!;
 
     private void Build(int load, int spareBoxes = 3, int smallPacking = 2, int largePacking = 3)
@@ -262,6 +262,47 @@ public sealed class CollectorTests : AppTestBase
         Collect(5);
         RunFor(1.05f, Frame);
         Assert.Equal((0.9f, true), (VanX, collector.isVanWaiting));
+    }
+
+    [Fact]
+    public void Each_floor_paces_and_fills_its_own_dock_and_collect_on_floor_1_ships_only_floor_1_s_boxes()
+    {
+        FactoryWithLoad(2); // floor 0's buildings; floor 1 has none, so its load is 1
+        var floors = Factory(Collector(), Collector());
+        var (first, second) = (floors.docks[0], floors.docks[1]);
+        var unlocker = BuildingUnlocker.Instance!;
+        var wallet = Toyworks.Economy.ResourceManager.Instance!;
+        Step(1, Frame);
+        unlocker.environmentNo = 1;
+
+        for (var i = 0; i < 12; i++)
+            floors.CollectProduct(ToyOfFloor(0));
+        for (var i = 0; i < 5; i++)
+            floors.CollectProduct(ToyOfFloor(1));
+        Assert.Equal((1, "D...|", 2), (first.currentBoxIndex, Contents(first.mainBox.itemStacks), first.maxProductCollectCount));
+        Assert.Equal((1, "....|", 1), (second.currentBoxIndex, Contents(second.mainBox.itemStacks), second.maxProductCollectCount));
+        wallet.AddCashInStack(10, 0);
+        wallet.AddCashInStack(20, 1);
+        RunFor(1f, Frame);
+
+        Toyworks.Interface.UIManager.Instance!.OnStackButtonClick();
+        RunFor(2f, Frame);
+
+        Assert.Equal((1, 0), (second.ShipmentCount, second.currentBoxIndex));
+        Assert.False(second.dummyBoxesToAnimate[0].GameObject.ActiveSelf);
+        Assert.Equal((0, 1, "D...|"), (first.ShipmentCount, first.currentBoxIndex, Contents(first.mainBox.itemStacks)));
+        Assert.True(first.dummyBoxesToAnimate[0].GameObject.ActiveSelf);
+        Assert.Equal((0.9f, 3.5f), (first.vanObject.LocalPosition.X, second.vanObject.LocalPosition.X));
+        Assert.Equal(("10", "0"), (wallet.stacksCash[0].ToString(), wallet.stacksCash[1].ToString()));
+        Assert.Equal([0, 1, 0], floors.ShipmentsByFloor());
+    }
+
+    /// <summary>A duck made by a building standing on the given floor.</summary>
+    private static ToyProduct ToyOfFloor(int environment)
+    {
+        var toy = Toy(ProductTypes.Duck);
+        toy.assignedFactory = ProductionFixture.Building("Floor " + environment, environment);
+        return toy;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -24,6 +24,7 @@ public sealed class ToyRoadTests : AppTestBase
     public void One_toy_presses_hops_rides_pays_at_each_cash_waypoint_and_returns_to_its_pool()
     {
         var collector = CollectorFixture.Collector();
+        CollectorFixture.Factory(collector);
         var building = Produce(null, AllProductStates.AddCash, AllProductStates.FreePoolObject, AllProductStates.AddCash);
         var spawner = building.productSpawner;
         Assert.True(spawner.IsActiveAndEnabled);

@@ -165,13 +165,13 @@ internal sealed class ContentValidator
         }
     }
 
-    private static void RequireVector(float[] values, int length, string file, string entry) =>
+    internal static void RequireVector(float[] values, int length, string file, string entry) =>
         Require(values.Length == length && values.All(float.IsFinite), file, entry, $"needs {length} finite numbers");
 
     private static void RequireSizes(float[] values, int length, float largest, string file, string entry) =>
         Require(values.Length == length && values.All(v => v > 0f && v <= largest), file, entry, $"needs {length} sizes above 0 and at most {largest}");
 
-    private static void RequireColor(string text, string file, string entry)
+    internal static void RequireColor(string text, string file, string entry)
     {
         try
         {
@@ -183,7 +183,20 @@ internal sealed class ContentValidator
         }
     }
 
-    private static void Require(bool rule, string file, string entry, string message)
+    /// <summary>The information panel needs a tip to show, and each tip a text and a toy's portrait.</summary>
+    public static void ValidateTips(TipsFile tips)
+    {
+        const string file = "content/" + GameContent.TipsFileName;
+        Require(tips.tips.Length > 0, file, "tips", "needs at least one tip");
+        for (var i = 0; i < tips.tips.Length; i++)
+        {
+            Require(!string.IsNullOrWhiteSpace(tips.tips[i].text), file, $"tips[{i}].text", "must not be empty");
+            var picture = tips.tips[i].picture;
+            Require(Enum.TryParse<ProductTypes>(picture, out _) && !int.TryParse(picture, out _), file, $"tips[{i}].picture", $"'{picture}' is not a toy kind");
+        }
+    }
+
+    internal static void Require(bool rule, string file, string entry, string message)
     {
         if (!rule)
             throw new ContentException(file, entry, message);

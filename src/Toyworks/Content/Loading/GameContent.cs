@@ -10,9 +10,15 @@ public sealed class GameContent
     public const string ToysFileName = "toys.json";
     public const string LayoutFileName = "layout.json";
     public const string SettingsFileName = "game.json";
+    public const string RewardsFileName = "rewards.json";
+    public const string WheelFileName = "wheel.json";
+    public const string TipsFileName = "tips.json";
 
-    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings)
+    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings, RewardsFile rewards, WheelFile wheel, TipsFile tips)
     {
+        Rewards = rewards;
+        Wheel = wheel;
+        Tips = tips.tips;
         Buildings = buildings.buildings;
         Toys = toys.toys.ToDictionary(t => Enum.Parse<ProductTypes>(t.type));
         Layout = layout;
@@ -27,6 +33,14 @@ public sealed class GameContent
 
     public GameSettingsRecord Settings { get; }
 
+    /// <summary>The bonuses: flying rewards, auto-collect, the rush, golden toys and gifts.</summary>
+    public RewardsFile Rewards { get; }
+
+    public WheelFile Wheel { get; }
+
+    /// <summary>The information panel's tips.</summary>
+    public IReadOnlyList<TipRecord> Tips { get; }
+
     /// <summary>The buildings of one environment, in the order they are bought.</summary>
     public IEnumerable<BuildingRecord> BuildingsOf(int environment) => Buildings.Where(b => b.environment == environment);
 
@@ -38,7 +52,12 @@ public sealed class GameContent
         var toys = ContentFileReader.Read(folder, ToysFileName, context.ToysFile);
         var layout = ContentFileReader.Read(folder, LayoutFileName, context.LayoutFile);
         var settings = ContentFileReader.Read(folder, SettingsFileName, context.GameSettingsRecord);
+        var rewards = ContentFileReader.Read(folder, RewardsFileName, context.RewardsFile);
+        var wheel = ContentFileReader.Read(folder, WheelFileName, context.WheelFile);
+        var tips = ContentFileReader.Read(folder, TipsFileName, context.TipsFile);
         new ContentValidator(buildings, toys, layout, settings).Validate();
-        return new GameContent(buildings, toys, layout, settings);
+        new RewardsContentValidator(rewards, wheel).Validate();
+        ContentValidator.ValidateTips(tips);
+        return new GameContent(buildings, toys, layout, settings, rewards, wheel, tips);
     }
 }

@@ -9,7 +9,7 @@ using Toyworks.Production;
 namespace Toyworks.Content.Scene;
 
 /// <summary>
-/// Builds the collector around its parent's origin, in about six by six units: the main box at the
+/// Builds one floor's collector around its parent's origin, in about six by six units: the main box at the
 /// front left where toys drop in, a column of spare boxes behind it, and to their right the road
 /// the van comes up along its local x. Place the parent before building: the spare boxes fold to
 /// the orientation they had in the world at that moment.
@@ -26,9 +26,9 @@ public static class CollectorBuilder
     private static readonly Color Road = Color.FromHex("#6A7283");
     private static readonly Color RoadLine = Color.FromHex("#F4F1E8");
 
-    public static CollectorScene Build(Transform parent, IReadOnlyDictionary<ProductTypes, ToyModelRecord> models)
+    public static CollectorScene Build(Transform parent, int environment, IReadOnlyDictionary<ProductTypes, ToyModelRecord> models)
     {
-        var root = Shapes.Node("Collector", parent, Vector3.Zero);
+        var root = Shapes.Node("Collector " + environment, parent, Vector3.Zero);
         AddGround(root.Transform);
         var boxes = new CollectorBoxBuilder(models);
 
@@ -36,7 +36,8 @@ public static class CollectorBuilder
         var dropSpot = Shapes.Node("Drop Spot", mainBox.Transform, new Vector3(0f, CollectorBoxBuilder.Height + 0.05f, 0f)).Transform;
         var (van, packings) = CollectorVanBuilder.Build(root.Transform, new Vector3(CollectorVanBuilder.AwayX, 0f, RoadZ), boxes);
 
-        var collector = root.AddComponent<ProductCollector>();
+        var collector = root.AddComponent<CollectorDock>();
+        collector.environment = environment;
         collector.mainBox = mainBox;
         collector.dummyBoxesToAnimate = SpareBoxesBehind(root.Transform, boxes);
         collector.vanObject = van;

@@ -13,7 +13,7 @@ public static class CollectorInvariants
 {
     public const string Scene = "collector scene";
 
-    public static void Check(ProductCollector collector)
+    public static void Check(CollectorDock collector)
     {
         if (collector.vanBoxes.Length != 2)
             Fail("vanBoxes", "the van needs two packings: entry 0 for small loads, entry 1 for large ones");

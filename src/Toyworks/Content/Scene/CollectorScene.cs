@@ -3,5 +3,5 @@ using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;
 
-/// <summary>What the collector builder made: the collector, and the spot above its main box that toys glide onto.</summary>
-public sealed record CollectorScene(ProductCollector Collector, Transform DropSpot);
+/// <summary>What the collector builder made: one floor's dock, and the spot above its main box that toys glide onto.</summary>
+public sealed record CollectorScene(CollectorDock Collector, Transform DropSpot);

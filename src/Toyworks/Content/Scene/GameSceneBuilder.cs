@@ -31,8 +31,8 @@ public sealed class GameSceneBuilder
     /// <summary>Toys are modelled about half a unit tall; on the factory floor they read better a little bigger.</summary>
     public const float ToyScale = 1.4f;
 
-    /// <summary>Where the collector stands relative to the rig: its main box just past the end of every floor's lane.</summary>
-    public static readonly Vector3 CollectorDock = new(10.0f, 0f, -6.9f);
+    /// <summary>Where each floor's collector stands relative to the floor's centre: its main box just past the end of the floor's lane.</summary>
+    public static readonly Vector3 CollectorDock = new(RigOffsetX + 10.0f, 0f, RigStartZ - 6.9f);
 
     private readonly GameContent content;
 
@@ -51,38 +51,51 @@ public sealed class GameSceneBuilder
         game.globalEarningMultiplier = content.Settings.globalEarningMultiplier;
         game.globalExpenseMultiplier = content.Settings.globalExpenseMultiplier;
         var ui = managers.AddComponent<UIManager>();
-        AddSound(managers);
+        var music = AddSound(managers);
+        managers.AddComponent<HapticController>();
 
         Rig = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
-        // The collector rides with the rig, so its boxes and van stand at the front right of whichever floor is in view.
-        var dock = Shapes.Node("Collector Dock", Rig, CollectorDock).Transform;
-        var dropSpot = CollectorBuilder.Build(dock, content.Toys).DropSpot;
+        var collector = managers.AddComponent<ProductCollector>();
+        collector.docks = new CollectorDock[content.Layout.environments.Length];
 
         var index = 0;
         foreach (var environment in content.Layout.environments)
         {
             var centre = EnvironmentBuilder.Build(environment);
+            // Each floor ships its own toys from its own front right corner, wherever the camera looks.
+            var dock = Shapes.Node("Collector Dock " + environment.name, null, centre + CollectorDock).Transform;
+            var built = CollectorBuilder.Build(dock, environment.index, content.Toys);
+            collector.docks[environment.index] = built.Collector;
+            var dropSpot = built.DropSpot;
             var buildings = new List<IdleFactoryMain>();
+            var belts = new BeltRuns();
             foreach (var record in content.BuildingsOf(environment.index))
             {
                 var placement = environment.buildings.First(p => p.building == record.buildingName);
                 var toy = content.Toys[Enum.Parse<ProductTypes>(record.toy)];
-                buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++));
+                buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++, belts));
             }
             SetBuildingList(unlocker, environment.index, buildings.ToArray());
         }
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
-        HudBuilder.Build(wallet, ui, steps);
+        HudBuilder.Build(wallet, ui, steps, music);
+        ScreenPanelsBuilder.Build(ui, content.Tips);
+        // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
+        ui.buttonStackParticle = Effects.Coins(Rig, new Vector3(CollectorDock.X - RigOffsetX, 2.5f, CollectorDock.Z - RigStartZ), seed: 31);
+        ui.cashParticle = Effects.Coins(Rig, new Vector3(0f, 3f, 0f), seed: 37);
+        RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
+        NotificationBuilder.Build().GameObject.AddComponent<SoundToasts>();
     }
 
-    /// <summary>The music plays from the start, softly; effects share one source at full volume.</summary>
-    private static void AddSound(GameObject managers)
+    /// <summary>The first track plays from the start, softly; effects share one source at full volume.</summary>
+    private static BGSoundModifier AddSound(GameObject managers)
     {
         var clips = Platform.App.Current.Audio.Clips;
-        var sound = managers.AddComponent<SoundController>();
+        var sound = managers.AddComponent<BGSoundModifier>();
+        sound.BGSounds = clips.MusicTracks.ToArray();
         sound.bgAudioSC = managers.AddComponent<AudioSource>();
-        sound.bgAudioSC.clip = clips.Music;
+        sound.bgAudioSC.clip = sound.BGSounds[0];
         sound.bgAudioSC.loop = true;
         sound.bgAudioSC.volume = 0.35f;
         sound.bgAudioSC.playOnAwake = true;
@@ -90,6 +103,7 @@ public sealed class GameSceneBuilder
         sound.stackCollectionSound = clips.Cash;
         sound.buildingUpgradeSound = clips.Upgrade;
         sound.buildingUnlockSound = clips.Unlock;
+        return sound;
     }
 
     private static void SetBuildingList(BuildingUnlocker unlocker, int environment, IdleFactoryMain[] buildings)

@@ -14,10 +14,19 @@ public sealed class GameAudio
 
     public GameClips Clips => clips.Value;
 
+    /// <summary>Raised with the new state when the sound is switched off or on.</summary>
+    public event Action<bool>? MuteChanged;
+
     public bool Muted
     {
         get => Output.Muted;
-        set => Output.Muted = value;
+        set
+        {
+            if (Output.Muted == value)
+                return;
+            Output.Muted = value;
+            MuteChanged?.Invoke(value);
+        }
     }
 
     public void ToggleMute() => Muted = !Muted;

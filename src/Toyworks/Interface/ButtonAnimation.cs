@@ -1,0 +1,62 @@
+using System.Numerics;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.Logging;
+using Toyworks.Platform.Tweening;
+using Toyworks.Platform.UI;
+
+namespace Toyworks.Interface;
+
+/// <summary>
+/// Draws the eye to a button: it glides to a marked spot and back, over and over, with a pause
+/// before each glide. A press sends it home at once, and the cycles start again from there.
+/// </summary>
+public sealed class ButtonAnimation : Component
+{
+    public const float GlideSeconds = 2f;
+
+    public GameObject? buttonToAnimate;
+    public Transform? moveTo;
+
+    /// <summary>Seconds of pause before each glide.</summary>
+    public int delay;
+
+    public Vector3 startingPosition;
+    public Timeline mySequence;
+    public Button? btn;
+
+    private Tween homecoming;
+
+    protected internal override void Start()
+    {
+        startingPosition = Transform.Position;
+        btn = buttonToAnimate?.GetComponent<Button>();
+        btn?.OnClick.AddListener(OnBtnPressed);
+        AnimateBtn();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        mySequence.Kill();
+        homecoming.Kill();
+    }
+
+    public void AnimateBtn()
+    {
+        var target = moveTo is null ? startingPosition : moveTo.Position;
+        mySequence = Timeline.Create()
+            .AppendInterval(delay)
+            .Append(Transform.MoveTo(target, GlideSeconds))
+            .AppendInterval(delay)
+            .Append(Transform.MoveTo(startingPosition, GlideSeconds))
+            .AppendCallback(AnimateBtn);
+    }
+
+    public void OnBtnPressed()
+    {
+        Log.Info("here");
+        mySequence.Kill();
+        // A second press on the way home starts the way home again, not a second cycle beside the first.
+        homecoming.Kill();
+        homecoming = Transform.MoveTo(startingPosition, GlideSeconds).OnComplete(AnimateBtn);
+    }
+}
