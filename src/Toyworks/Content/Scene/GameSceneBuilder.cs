@@ -53,7 +53,8 @@ public sealed class GameSceneBuilder
         var ui = managers.AddComponent<UIManager>();
         AddSound(managers);
 
-        Rig = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
+        var (rig, lens) = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
+        Rig = rig;
         var collector = managers.AddComponent<ProductCollector>();
         collector.docks = new CollectorDock[content.Layout.environments.Length];
 
@@ -77,6 +78,8 @@ public sealed class GameSceneBuilder
         }
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
+        steps.virtualCamera = lens;
+        steps.wrap = Effects.Swirl(Rig);
         HudBuilder.Build(wallet, ui, steps);
         RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
         NotificationBuilder.Build().GameObject.AddComponent<SoundToasts>();
@@ -114,7 +117,7 @@ public sealed class GameSceneBuilder
         }
     }
 
-    private static Transform BuildCamera(float startX)
+    private static (Transform Rig, VirtualCamera Lens) BuildCamera(float startX)
     {
         var rig = Shapes.Node("Camera Rig", null, new Vector3(startX, 0, RigStartZ));
         var lens = Shapes.Node("Virtual Camera", null, Vector3.Zero);
@@ -131,6 +134,6 @@ public sealed class GameSceneBuilder
         var sun = Shapes.Node("Sun", null, Vector3.Zero);
         sun.Transform.EulerAngles = new Vector3(60f, 10f, 0f);
         sun.AddComponent<DirectionalLight>();
-        return rig.Transform;
+        return (rig.Transform, virtualCamera);
     }
 }
