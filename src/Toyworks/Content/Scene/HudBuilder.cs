@@ -21,6 +21,7 @@ internal static class HudBuilder
         button.OnClick.AddPersistentListener(manager.OnStackButtonClick);
         caption.Color = Color.White;
         manager.collectStackButton = button;
+        CashMotionBuilder.Build(root, wallet.totalCashText, collect, button);
 
         StepArrow(root, "previous floor", 0f, "<", () => steps.UpdateFOV(-1));
         StepArrow(root, "next floor", 1f, ">", () => steps.UpdateFOV(1));
