@@ -46,6 +46,13 @@ internal static class DesktopCommandLine
         CustomParser = result => ParsePositive<int>(result, NumberStyles.None, "a whole number"),
     };
 
+    private static readonly Option<int?> Bench = new("--bench")
+    {
+        Description = "Time the window: draw N frames of the factory as fast as possible, then print frames per second, draw calls and vertices per frame as one JSON line.",
+        HelpName = "N",
+        CustomParser = result => ParsePositive<int>(result, NumberStyles.None, "a whole number"),
+    };
+
     private static readonly Option<string?> Screenshot = new("--screenshot")
     {
         Description = "Save a picture of the last frame to PATH (PNG) just before closing.",
@@ -83,9 +90,10 @@ internal static class DesktopCommandLine
     {
         var command = new RootCommand("Toyworks: an idle toy-factory tycoon.")
         {
-            DataDir, Reset, Size, Seed, Frames, Screenshot, Headless, Bot,
+            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Bot,
         };
         command.Validators.Add(RejectWindowOptionsWhenHeadless);
+        command.Validators.Add(RejectFramesWithBench);
         command.SetAction(result => play(ToOptions(result)));
         return command;
     }
@@ -100,6 +108,7 @@ internal static class DesktopCommandLine
             WindowSize = result.GetValue(Size),
             Seed = result.GetValue(Seed),
             Frames = result.GetValue(Frames),
+            BenchFrames = result.GetValue(Bench),
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             HeadlessSeconds = result.GetValue(Headless),
             Bot = result.GetValue(Bot),
@@ -132,8 +141,15 @@ internal static class DesktopCommandLine
     {
         if (result.GetResult(Headless) is null)
             return;
-        foreach (var option in new Option[] { Frames, Screenshot, Size })
+        foreach (var option in new Option[] { Frames, Bench, Screenshot, Size })
             if (result.GetResult(option) is { Implicit: false })
                 result.AddError($"{option.Name} needs a window and cannot go with --headless.");
+    }
+
+    // The benchmark decides when the window closes; a second frame limit would cut it short.
+    private static void RejectFramesWithBench(CommandResult result)
+    {
+        if (result.GetResult(Bench) is { Implicit: false } && result.GetResult(Frames) is { Implicit: false })
+            result.AddError("--frames cannot go with --bench, which draws its own number of frames.");
     }
 }
