@@ -40,15 +40,27 @@ public sealed class IdleFactorySpawner : Component
             defaultScale = buildingDetails.productTemplate.Transform.LocalScale;
     }
 
-    /// <summary>The machine and worker play at the speed the building's level gives.</summary>
+    /// <summary>The machine and worker play at the speed the building's level gives, faster during a production rush.</summary>
     public void UpgradeAnimationSpeed()
     {
-        var speed = buildingDetails.GetCurrentAnimSpeed();
+        var speed = buildingDetails.GetCurrentAnimSpeed() * ProductionBoost.CurrentFactor;
         spawnerAnim?.SetFloat(AnimSpeedParameter, speed);
         workerAnim?.SetFloat(AnimSpeedParameter, speed);
     }
 
     public void OnBuildingUnlock() => UpgradeAnimationSpeed();
+
+    /// <summary>How many waypoints of the road pay the building's earning as a toy passes.</summary>
+    public int CashPointCount()
+    {
+        var count = 0;
+        if (factoryPath is null)
+            return count;
+        foreach (var waypoint in factoryPath.waypoints)
+            if (waypoint.GameObject.GetComponent<ProductWaypointState>() is { currentProductState: AllProductStates.AddCash })
+                count++;
+        return count;
+    }
 
     protected internal override void OnEnable()
     {
@@ -73,7 +85,7 @@ public sealed class IdleFactorySpawner : Component
             return;
         spawnerAnim?.SetTrigger(SpawnTrigger);
         workerAnim?.SetTrigger(SpawnTrigger);
-        nextSpawnTime = now + buildingDetails.GetCurrentToySpawnDelay();
+        nextSpawnTime = now + buildingDetails.GetCurrentToySpawnDelay() / ProductionBoost.CurrentFactor;
     }
 
     /// <summary>The press moment: a toy pops out of the machine, grows and hops onto the start of the path.</summary>

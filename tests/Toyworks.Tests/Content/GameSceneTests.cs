@@ -35,7 +35,10 @@ public sealed class GameSceneTests : AppTestBase
         Assert.Equal("Game", App.Scenes.ActiveScene.Name);
         Step();
         var analytics = Assert.IsType<MemoryAnalytics>(App.Analytics);
-        Assert.Equal(new[] { "Splash Screen", "GameplayLoaded" }, analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Design).Select(e => e.Name));
+        var designEvents = analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Design).Select(e => e.Name!).ToList();
+        Assert.Equal(new[] { "Splash Screen", "Facebook:Initialized", "Facebook:Init", "GameplayLoaded" }, designEvents.Where(e => !e.StartsWith("Mediation:", StringComparison.Ordinal)));
+        // The first rewarded ad is asked for as the ads start, and has loaded by the time the factory opens.
+        Assert.Equal(new[] { "Mediation:rAd:Requested", "Mediation:rAd:Loaded" }, designEvents.Where(e => e.StartsWith("Mediation:", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -45,9 +48,9 @@ public sealed class GameSceneTests : AppTestBase
         var unlocker = BuildingUnlocker.Instance!;
         var first = unlocker.buildingsToUnlockToy[0];
         Assert.True(first.machineModel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockToy[1].upgrader.unlockPanel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockPopToy[0].upgrader.unlockPanel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockDoll[0].upgrader.unlockPanel!.ActiveSelf);
+        Assert.True(unlocker.buildingsToUnlockToy[1].upgrader.unlockBtn!.GameObject.ActiveSelf);
+        Assert.True(unlocker.buildingsToUnlockPopToy[0].upgrader.unlockBtn!.GameObject.ActiveSelf);
+        Assert.True(unlocker.buildingsToUnlockDoll[0].upgrader.unlockBtn!.GameObject.ActiveSelf);
         Assert.True(SaveManager.GetAllSpawnedProducts() >= 5);
         Assert.True(ResourceManager.Instance!.stackCash > new BigFloat(0f));
         Assert.StartsWith("$", ResourceManager.Instance.stackCashText!.Value);
@@ -120,6 +123,37 @@ public sealed class GameSceneTests : AppTestBase
             Assert.InRange(docks[floor].mainBox.Transform.Position.X, centre - halfWidth, centre + halfWidth);
             Assert.Null(docks[floor].Transform.Parent?.Parent); // its own tree, not riding with the camera
         }
+    }
+
+    [Fact]
+    public void A_drag_pans_the_view_until_a_panel_opens_over_the_factory()
+    {
+        RunFor(8f);
+        var rig = EngineObject.FindObjectOfType<ScrollAndPinch>()!;
+        Camera.Main!.pixelSize = App.Ui.ScreenSize;
+        var ui = UIManager.Instance!;
+        void Drag()
+        {
+            Press(new Vector2(640f, 300f));
+            App.Input.SetPointer(new Vector2(640f, 336f));
+            Step();
+            Release(new Vector2(640f, 336f));
+        }
+
+        var z = rig.Transform.Position.Z;
+        Drag();
+        Assert.NotEqual(z, rig.Transform.Position.Z);
+
+        ui.OpenInformationPanel();
+        Step();
+        Assert.True(rig.uiWindowOpen);
+        z = rig.Transform.Position.Z;
+        Drag();
+        Assert.Equal(z, rig.Transform.Position.Z);
+
+        ui.CloseTopPanel();
+        RunFor(1f);
+        Assert.False(rig.uiWindowOpen);
     }
 
     private static bool Shows(CollectorDock dock)

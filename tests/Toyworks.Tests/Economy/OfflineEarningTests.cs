@@ -128,6 +128,7 @@ public sealed class OfflineEarningTests : IDisposable
         clock.Advance(TimeSpan.FromMinutes(45)); // played for 45 minutes
         wallet.AddCash(10);
         store.Update(1000.0);
+        store.WaitForWrite();
 
         // Killed here: no quit. The player comes back an hour and a bit later.
         app!.Dispose();

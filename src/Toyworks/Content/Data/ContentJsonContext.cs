@@ -11,6 +11,9 @@ namespace Toyworks.Content.Data;
 [JsonSerializable(typeof(ToysFile))]
 [JsonSerializable(typeof(LayoutFile))]
 [JsonSerializable(typeof(GameSettingsRecord))]
+[JsonSerializable(typeof(TipsFile))]
+[JsonSerializable(typeof(RewardsFile))]
+[JsonSerializable(typeof(WheelFile))]
 [JsonSerializable(typeof(MissionsFile))]
 [JsonSerializable(typeof(AchievementsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext

@@ -12,9 +12,15 @@ public sealed class GameContent
     public const string SettingsFileName = "game.json";
     public const string MissionsFileName = "missions.json";
     public const string AchievementsFileName = "achievements.json";
+    public const string RewardsFileName = "rewards.json";
+    public const string WheelFileName = "wheel.json";
+    public const string TipsFileName = "tips.json";
 
-    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings, MissionsFile missions, AchievementsFile achievements)
+    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings, RewardsFile rewards, WheelFile wheel, TipsFile tips, MissionsFile missions, AchievementsFile achievements)
     {
+        Rewards = rewards;
+        Wheel = wheel;
+        Tips = tips.tips;
         Missions = missions.missions;
         Achievements = achievements.achievements;
         Buildings = buildings.buildings;
@@ -30,6 +36,14 @@ public sealed class GameContent
     public LayoutFile Layout { get; }
 
     public GameSettingsRecord Settings { get; }
+
+    /// <summary>The bonuses: flying rewards, auto-collect, the rush, golden toys and gifts.</summary>
+    public RewardsFile Rewards { get; }
+
+    public WheelFile Wheel { get; }
+
+    /// <summary>The information panel's tips.</summary>
+    public IReadOnlyList<TipRecord> Tips { get; }
 
     /// <summary>The daily missions in the order they are handed out.</summary>
     public IReadOnlyList<MissionRecord> Missions { get; }
@@ -48,10 +62,15 @@ public sealed class GameContent
         var toys = ContentFileReader.Read(folder, ToysFileName, context.ToysFile);
         var layout = ContentFileReader.Read(folder, LayoutFileName, context.LayoutFile);
         var settings = ContentFileReader.Read(folder, SettingsFileName, context.GameSettingsRecord);
+        var rewards = ContentFileReader.Read(folder, RewardsFileName, context.RewardsFile);
+        var wheel = ContentFileReader.Read(folder, WheelFileName, context.WheelFile);
+        var tips = ContentFileReader.Read(folder, TipsFileName, context.TipsFile);
         var missions = ContentFileReader.Read(folder, MissionsFileName, context.MissionsFile);
         var achievements = ContentFileReader.Read(folder, AchievementsFileName, context.AchievementsFile);
         new ContentValidator(buildings, toys, layout, settings).Validate();
+        new RewardsContentValidator(rewards, wheel).Validate();
+        ContentValidator.ValidateTips(tips);
         new GoalsValidator(buildings, missions, achievements).Validate();
-        return new GameContent(buildings, toys, layout, settings, missions, achievements);
+        return new GameContent(buildings, toys, layout, settings, rewards, wheel, tips, missions, achievements);
     }
 }

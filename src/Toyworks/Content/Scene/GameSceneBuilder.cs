@@ -51,9 +51,11 @@ public sealed class GameSceneBuilder
         game.globalEarningMultiplier = content.Settings.globalEarningMultiplier;
         game.globalExpenseMultiplier = content.Settings.globalExpenseMultiplier;
         var ui = managers.AddComponent<UIManager>();
-        AddSound(managers);
+        var music = AddSound(managers);
+        managers.AddComponent<HapticController>();
 
-        Rig = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
+        var (rig, lens) = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
+        Rig = rig;
         var collector = managers.AddComponent<ProductCollector>();
         collector.docks = new CollectorDock[content.Layout.environments.Length];
 
@@ -67,17 +69,26 @@ public sealed class GameSceneBuilder
             collector.docks[environment.index] = built.Collector;
             var dropSpot = built.DropSpot;
             var buildings = new List<IdleFactoryMain>();
+            var belts = new BeltRuns();
             foreach (var record in content.BuildingsOf(environment.index))
             {
                 var placement = environment.buildings.First(p => p.building == record.buildingName);
                 var toy = content.Toys[Enum.Parse<ProductTypes>(record.toy)];
-                buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++));
+                buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++, belts));
             }
             SetBuildingList(unlocker, environment.index, buildings.ToArray());
         }
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
-        HudBuilder.Build(wallet, ui, steps);
+        steps.virtualCamera = lens;
+        steps.wrap = Effects.Swirl(Rig);
+        ui.cameraControls = steps;
+        HudBuilder.Build(wallet, ui, steps, music);
+        ScreenPanelsBuilder.Build(ui, content.Tips);
+        // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
+        ui.buttonStackParticle = Effects.Coins(Rig, new Vector3(CollectorDock.X - RigOffsetX, 2.5f, CollectorDock.Z - RigStartZ), seed: 31);
+        ui.cashParticle = Effects.Coins(Rig, new Vector3(0f, 3f, 0f), seed: 37);
+        RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
         NotificationBuilder.Build().GameObject.AddComponent<SoundToasts>();
         BuildGoalsAndFigures(managers, unlocker);
     }
@@ -96,13 +107,14 @@ public sealed class GameSceneBuilder
         MenuButtonsBuilder.Build(("MISSIONS", missions), ("TROPHIES", achievements), ("STATS", statistics));
     }
 
-    /// <summary>The music plays from the start, softly; effects share one source at full volume.</summary>
-    private static void AddSound(GameObject managers)
+    /// <summary>The first track plays from the start, softly; effects share one source at full volume.</summary>
+    private static BGSoundModifier AddSound(GameObject managers)
     {
         var clips = Platform.App.Current.Audio.Clips;
-        var sound = managers.AddComponent<SoundController>();
+        var sound = managers.AddComponent<BGSoundModifier>();
+        sound.BGSounds = clips.MusicTracks.ToArray();
         sound.bgAudioSC = managers.AddComponent<AudioSource>();
-        sound.bgAudioSC.clip = clips.Music;
+        sound.bgAudioSC.clip = sound.BGSounds[0];
         sound.bgAudioSC.loop = true;
         sound.bgAudioSC.volume = 0.35f;
         sound.bgAudioSC.playOnAwake = true;
@@ -110,6 +122,7 @@ public sealed class GameSceneBuilder
         sound.stackCollectionSound = clips.Cash;
         sound.buildingUpgradeSound = clips.Upgrade;
         sound.buildingUnlockSound = clips.Unlock;
+        return sound;
     }
 
     private static void SetBuildingList(BuildingUnlocker unlocker, int environment, IdleFactoryMain[] buildings)
@@ -128,7 +141,7 @@ public sealed class GameSceneBuilder
         }
     }
 
-    private static Transform BuildCamera(float startX)
+    private static (Transform Rig, VirtualCamera Lens) BuildCamera(float startX)
     {
         var rig = Shapes.Node("Camera Rig", null, new Vector3(startX, 0, RigStartZ));
         var lens = Shapes.Node("Virtual Camera", null, Vector3.Zero);
@@ -145,6 +158,6 @@ public sealed class GameSceneBuilder
         var sun = Shapes.Node("Sun", null, Vector3.Zero);
         sun.Transform.EulerAngles = new Vector3(60f, 10f, 0f);
         sun.AddComponent<DirectionalLight>();
-        return rig.Transform;
+        return (rig.Transform, virtualCamera);
     }
 }

@@ -9,7 +9,7 @@ namespace Toyworks.Content.Scene;
 
 /// <summary>
 /// The loading screen: the game's name and a progress bar paced by time while the game scene is
-/// built in the background. The analytics door is made here, as it outlives every scene.
+/// built in the background. The analytics door and the ad controller are made here, as they outlive every scene.
 /// </summary>
 public sealed class LoadingSceneBuilder
 {
@@ -20,6 +20,8 @@ public sealed class LoadingSceneBuilder
     public void Build(Platform.Core.Scene scene)
     {
         new GameObject("Analytics").AddComponent<GAEventManager>();
+        new GameObject("Social").AddComponent<FacebookManager>();
+        new GameObject("Ads").AddComponent<AdController>();
 
         var root = Ui.Canvas("Loading Screen").RectTransform;
         Ui.Panel(Ui.Fill(root, "backdrop"), Color.FromHex("#FFE3EE"), sprite: null);
