@@ -18,6 +18,7 @@ internal static class DesktopCommandLine
     {
         Description = "Folder for the save and the log (default: the user's data folder).",
         HelpName = "DIR",
+        CustomParser = ParseFolder,
     };
 
     private static readonly Option<bool> Reset = new("--reset")
@@ -37,6 +38,7 @@ internal static class DesktopCommandLine
     {
         Description = "Seed for the game's random numbers, for a repeatable run.",
         HelpName = "N",
+        CustomParser = ParseSeed,
     };
 
     private static readonly Option<int?> Frames = new("--frames")
@@ -122,6 +124,23 @@ internal static class DesktopCommandLine
             return size;
         result.AddError($"--size wants WIDTHxHEIGHT in pixels, each {WindowSize.Smallest} to {WindowSize.Largest}, such as 1280x720; '{text}' is not.");
         return WindowSize.Default;
+    }
+
+    private static string ParseFolder(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(text))
+            result.AddError("--data-dir wants the path of a folder; it is empty.");
+        return text;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            return seed;
+        result.AddError($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}; '{text}' is not.");
+        return null;
     }
 
     private static T? ParsePositive<T>(ArgumentResult result, NumberStyles style, string wanted) where T : struct, INumber<T>
