@@ -21,6 +21,9 @@ public sealed class MonetizationController : BaseSingleton<MonetizationControlle
 
     public MonetizationController() => onAdReward = RewardEarned;
 
+    /// <summary>Raised once a reward has taken effect, with its kind.</summary>
+    public event Action<TypeOfReward>? RewardPaid;
+
     /// <summary>How many times a kind of reward has taken effect since the scene started.</summary>
     public int EarnedCount(TypeOfReward reward) => reward is > TypeOfReward.None and <= TypeOfReward.ResetUpgrades ? earned[(int)reward] : 0;
 
@@ -75,5 +78,6 @@ public sealed class MonetizationController : BaseSingleton<MonetizationControlle
                 return;
         }
         earned[(int)reward]++;
+        RewardPaid?.Invoke(reward);
     }
 }
