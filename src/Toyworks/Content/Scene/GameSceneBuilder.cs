@@ -91,6 +91,21 @@ public sealed class GameSceneBuilder
         ui.cashParticle = Effects.Coins(Rig, new Vector3(0f, 3f, 0f), seed: 37);
         RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
         NotificationBuilder.Build().GameObject.AddComponent<GameToasts>();
+        BuildGoalsAndFigures(managers, unlocker);
+    }
+
+    /// <summary>Missions, achievements, offline earnings and statistics, with the buttons that open their panels.</summary>
+    private void BuildGoalsAndFigures(GameObject managers, BuildingUnlocker unlocker)
+    {
+        var buildings = Enumerable.Range(0, BuildingUnlocker.EnvironmentCount)
+            .SelectMany(unlocker.GetFactoryArray)
+            .Select(b => b.buildingDetails)
+            .ToDictionary(d => d.buildingName);
+        var missions = GoalsBuilder.BuildMissions(managers, content, buildings);
+        var achievements = GoalsBuilder.BuildAchievements(managers, content, buildings);
+        var statistics = StatisticsPanelBuilder.Build(managers, buildings.Count);
+        OfflinePanelBuilder.Build(managers, content.Settings.offlineEarning);
+        MenuButtonsBuilder.Build(("MISSIONS", missions), ("TROPHIES", achievements), ("STATS", statistics));
     }
 
     /// <summary>The first track plays from the start, softly; effects share one source at full volume.</summary>
