@@ -85,6 +85,7 @@ public sealed class GameSceneBuilder
         ui.cameraControls = steps;
         HudBuilder.Build(wallet, ui, steps, music);
         ScreenPanelsBuilder.Build(ui, content.Tips);
+        SettingsPanelBuilder.Build(managers);
         // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
         ui.buttonStackParticle = Effects.Coins(Rig, new Vector3(CollectorDock.X - RigOffsetX, 2.5f, CollectorDock.Z - RigStartZ), seed: 31);
         ui.cashParticle = Effects.Coins(Rig, new Vector3(0f, 3f, 0f), seed: 37);
