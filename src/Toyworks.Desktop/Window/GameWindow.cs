@@ -41,6 +41,7 @@ internal sealed class GameWindow : IDisposable
     private readonly TextPainter text;
     private readonly SceneRenderer sceneRenderer;
     private readonly ToyPortraits portraits;
+    private readonly BonusPictures bonusPictures;
 
     /// <summary>The sound card's music streams need feeding every frame; a silent output needs nothing.</summary>
     private readonly RaylibAudioOutput? speakers;
@@ -67,6 +68,7 @@ internal sealed class GameWindow : IDisposable
         RoundedSprites.DefineOn(ui);
         // Each toy's picture is painted once, here, for the interface to show by the toy's name.
         portraits = new ToyPortraits(session.Content, ui);
+        bonusPictures = new BonusPictures(session.Content, ui, fonts.Bold);
         var adCard = new AdCardRenderer(fonts.Bold);
 
         // The draw order: the solid scene, then its particles, which it hides where it stands in
@@ -103,6 +105,7 @@ internal sealed class GameWindow : IDisposable
         foreach (var registration in stopSignals)
             registration.Dispose();
         portraits.Dispose();
+        bonusPictures.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -35,6 +35,7 @@ public sealed class GameSession : IDisposable
         this.realTimeSeconds = realTimeSeconds;
         Summary.Add("scene", () => App.Scenes.ActiveScene.Name);
         GameFigures.AddTo(Summary);
+        RewardFigures.AddTo(Summary);
     }
 
     public App App { get; }

@@ -6,7 +6,7 @@ namespace Toyworks.Content;
 /// <summary>
 /// Named figures a run reports when it ends (a headless run prints them), read at that moment, so a
 /// system adds its figure once at start-up: <c>session.Summary.Add("cash", () => wallet.CashText)</c>.
-/// A figure is a text, a whole number, or a list of whole numbers or of texts.
+/// A figure is a text, a whole number, a list of whole numbers or of texts, or named counts.
 /// </summary>
 public sealed class SessionSummary
 {
@@ -22,6 +22,9 @@ public sealed class SessionSummary
     public void AddNumbers(string name, Func<int[]> read) => Put(name, read);
 
     public void AddTexts(string name, Func<string[]> read) => Put(name, read);
+
+    /// <summary>Whole numbers under names of their own, written as one JSON object.</summary>
+    public void AddCounts(string name, Func<KeyValuePair<string, long>[]> read) => Put(name, read);
 
     /// <summary>Every figure as it stands now, in the order added, as a person reads it.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Read()
@@ -54,6 +57,12 @@ public sealed class SessionSummary
                         json.WriteStringValue(t);
                     json.WriteEndArray();
                     break;
+                case KeyValuePair<string, long>[] counts:
+                    json.WriteStartObject(name);
+                    foreach (var (key, count) in counts)
+                        json.WriteNumber(key, count);
+                    json.WriteEndObject();
+                    break;
                 case var text:
                     json.WriteString(name, (string)text);
                     break;
@@ -77,6 +86,7 @@ public sealed class SessionSummary
         long number => number.ToString(CultureInfo.InvariantCulture),
         int[] numbers => "[" + string.Join(", ", numbers) + "]",
         string[] texts => "[" + string.Join(", ", texts) + "]",
+        KeyValuePair<string, long>[] counts => "{" + string.Join(", ", counts.Select(c => c.Key + ": " + c.Value.ToString(CultureInfo.InvariantCulture))) + "}",
         _ => (string)value,
     };
 }
