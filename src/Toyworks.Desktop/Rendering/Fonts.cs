@@ -4,11 +4,13 @@ namespace Toyworks.Desktop.Rendering;
 
 /// <summary>
 /// The game's one bold sans-serif face: DejaVu Sans Bold where the system has it, the drawing
-/// library's own font otherwise. Loaded large and filtered, so it stays crisp drawn smaller.
+/// library's own font otherwise. Loaded large and filtered, so it stays crisp drawn smaller; a
+/// second, much larger copy serves titles, which the first would only blur when stretched.
 /// </summary>
 internal sealed class Fonts : IDisposable
 {
     private const int LoadedSize = 48;
+    private const int TitleSize = 160;
 
     private static readonly string[] BoldFaceCandidates =
     [
@@ -25,26 +27,39 @@ internal sealed class Fonts : IDisposable
     public Fonts()
     {
         var path = Array.Find(BoldFaceCandidates, File.Exists);
-        if (path is not null)
+        if (path is not null && TryLoad(path, LoadedSize, out var bold) && TryLoad(path, TitleSize, out var title))
         {
-            var font = Raylib.LoadFontEx(path, LoadedSize, Codepoints(), 0);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                Bold = font;
-                ownsFont = true;
-                return;
-            }
+            Bold = bold;
+            BoldTitle = title;
+            ownsFont = true;
+            return;
         }
-        Bold = Raylib.GetFontDefault();
+        Bold = BoldTitle = Raylib.GetFontDefault();
     }
 
     public Font Bold { get; }
 
+    /// <summary>The same face for text drawn larger than <see cref="Bold"/> was loaded.</summary>
+    public Font BoldTitle { get; }
+
+    /// <summary>Text up to this many pixels tall reads best in <see cref="Bold"/>.</summary>
+    public static float BoldUpTo => LoadedSize * 1.25f;
+
     public void Dispose()
     {
-        if (ownsFont)
-            Raylib.UnloadFont(Bold);
+        if (!ownsFont)
+            return;
+        Raylib.UnloadFont(Bold);
+        Raylib.UnloadFont(BoldTitle);
+    }
+
+    private static bool TryLoad(string path, int size, out Font font)
+    {
+        font = Raylib.LoadFontEx(path, size, Codepoints(), 0);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+            return false;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return true;
     }
 
     /// <summary>Latin-1 and the few symbols the interface uses.</summary>

@@ -22,6 +22,6 @@ internal sealed class AdCardClickGate(IInputSource devices, AdCardRenderer card,
         else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
             pressOnCard = false;
         if (pressOnCard || network.IsCardUp)
-            state.SetPrimaryButton(false);
+            state.DiscardPrimaryButton();
     }
 }

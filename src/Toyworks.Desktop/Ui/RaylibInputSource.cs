@@ -8,8 +8,11 @@ namespace Toyworks.Desktop.Ui;
 /// Reads raylib's mouse, wheel and keyboard into the engine's input each frame. Raylib counts y
 /// down from the top of the window; the engine counts it up from the bottom. The desktop has no
 /// touch screen, so no touches are reported. Set it as <c>App.Current.Input.Source</c>.
+/// A key or a click pressed and let go again within one frame still reaches the game as a press
+/// and a release on the next frame: keys through raylib's queue of pressed keys, clicks through
+/// <see cref="X11PrimaryClicks"/> where the display offers it.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
     [
@@ -24,6 +27,8 @@ public sealed class RaylibInputSource : IInputSource
         (Key.F11, KeyboardKey.F11),
     ];
 
+    private readonly X11PrimaryClicks? clicks = X11PrimaryClicks.TryOpen();
+
     /// <summary>What one notch of the wheel reads as; raylib gives 1 a notch, which zooms by one world unit.</summary>
     public float ScrollPerNotch { get; set; } = 1f;
 
@@ -34,10 +39,32 @@ public sealed class RaylibInputSource : IInputSource
 
         var mouse = Raylib.GetMousePosition();
         state.SetPointer(new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y));
-        state.SetPrimaryButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (clicks is not null && clicks.TakeUnseenClick(held) && Raylib.IsCursorOnScreen())
+            state.SetPrimaryButton(true);
+        state.SetPrimaryButton(held);
         state.AddScroll(Raylib.GetMouseWheelMove() * ScrollPerNotch);
 
+        ReadPressedKeys(state);
         foreach (var (key, raylibKey) in KeyMap)
             state.SetKey(key, Raylib.IsKeyDown(raylibKey) || (key == Key.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter)));
+    }
+
+    public void Dispose() => clicks?.Dispose();
+
+    /// <summary>Every key pressed since the last frame counts as pressed, even one already let go again.</summary>
+    private static void ReadPressedKeys(InputState state)
+    {
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            var raylibKey = pressed == (int)KeyboardKey.KpEnter ? KeyboardKey.Enter : (KeyboardKey)pressed;
+            foreach (var (key, mapped) in KeyMap)
+            {
+                if (mapped != raylibKey)
+                    continue;
+                state.SetKey(key, false);
+                state.SetKey(key, true);
+            }
+        }
     }
 }

@@ -9,5 +9,6 @@ internal static class RoundedSprites
         renderer.DefineRoundedSprite("pill", 1f);
         renderer.DefineRoundedSprite("button", 0.5f);
         renderer.DefineRoundedSprite("panel", 0.15f);
+        renderer.DefineMutedSprite("button muted", 0.5f, 0.8f);
     }
 }

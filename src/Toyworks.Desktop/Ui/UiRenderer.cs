@@ -18,7 +18,7 @@ namespace Toyworks.Desktop.Ui;
 /// tells the UI the window's size, so layout and the next frame's clicks match what was drawn.
 /// Nothing is allocated in a frame whose texts did not change.
 /// </summary>
-public sealed class UiRenderer(Font font) : IRenderLayer
+public sealed class UiRenderer(Font font, Font titleFont, float fontUpTo) : IRenderLayer
 {
     private const int CornerSegments = 8;
     private const int RadialSegments = 48;
@@ -32,6 +32,10 @@ public sealed class UiRenderer(Font font) : IRenderLayer
 
     /// <summary>A sprite drawn as a rounded rectangle of the image's colour.</summary>
     public void DefineRoundedSprite(string name, float roundness) => sprites[name] = new SpriteLook(roundness, default, false, false);
+
+    /// <summary>A rounded sprite whose colour is drained towards grey by <paramref name="muting"/> (0 to 1): the look of something not yet within reach.</summary>
+    public void DefineMutedSprite(string name, float roundness, float muting) =>
+        sprites[name] = new SpriteLook(roundness, default, false, false, Math.Clamp(muting, 0f, 1f));
 
     /// <summary>A sprite drawn as a picture; a render texture is stored upside down.</summary>
     public void DefineTextureSprite(string name, Texture2D texture, bool upsideDown = false) =>
@@ -53,6 +57,8 @@ public sealed class UiRenderer(Font font) : IRenderLayer
         var look = image.Sprite is null ? new SpriteLook(0f, default, false, false)
             : sprites.TryGetValue(image.Sprite, out var defined) ? defined
             : new SpriteLook(DefaultRoundness, default, false, false);
+        if (look.Muting > 0f)
+            color = Muted(color, look.Muting);
         var fill = image.Fill == ImageFill.None ? 1f : image.FillAmount;
         if (fill <= 0f)
             return;
@@ -97,17 +103,40 @@ public sealed class UiRenderer(Font font) : IRenderLayer
         var size = text.FontSize * pixelsPerUnit;
         if (text.Value.Length == 0 || size < 1f)
             return;
-        var buffer = texts.For(text, font, size);
+        // Big titles come from the large copy of the face, so they are drawn at their real size, not stretched.
+        var face = size > fontUpTo ? titleFont : font;
+        var buffer = texts.For(text, face, size);
         var position = new Vector2(
             rect.X + (rect.Width - buffer.Measured.X) * text.HorizontalFraction,
             rect.Y + (rect.Height - buffer.Measured.Y) * (1f - text.VerticalFraction));
         fixed (byte* utf8 = buffer.Utf8)
-            Raylib.DrawTextEx(font, (sbyte*)utf8, position, size, 0f, color);
+        {
+            var rim = text.OutlineColor;
+            if (rim.A > 0f)
+            {
+                // Four copies a hair apart make the rim; it fades as the text does.
+                var rimColor = ToRaylib(rim.WithAlpha(rim.A * color.A / 255f));
+                var offset = MathF.Max(1f, size / 24f);
+                for (var i = 0; i < 4; i++)
+                {
+                    var shift = new Vector2(i < 2 ? (i == 0 ? -offset : offset) : 0f, i >= 2 ? (i == 2 ? -offset : offset) : 0f);
+                    Raylib.DrawTextEx(face, (sbyte*)utf8, position + shift, size, 0f, rimColor);
+                }
+            }
+            Raylib.DrawTextEx(face, (sbyte*)utf8, position, size, 0f, color);
+        }
+    }
+
+    private static RlColor Muted(RlColor color, float muting)
+    {
+        var grey = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
+        byte Mix(byte channel) => (byte)MathF.Round(channel + (grey - channel) * muting);
+        return new RlColor(Mix(color.R), Mix(color.G), Mix(color.B), color.A);
     }
 
     private static RlColor ToRaylib(Toyworks.Platform.Core.Color color) => new(color.R, color.G, color.B, color.A);
 
-    private readonly record struct SpriteLook(float Roundness, Texture2D Texture, bool HasTexture, bool UpsideDown);
+    private readonly record struct SpriteLook(float Roundness, Texture2D Texture, bool HasTexture, bool UpsideDown, float Muting = 0f);
 
     /// <summary>Visits the UI in draw order and draws each graphic; clips follow the scroll lists.</summary>
     private readonly struct Painter(UiRenderer renderer, int screenHeight) : IUiVisitor

@@ -31,6 +31,7 @@ internal sealed class GameWindow : IDisposable
     private readonly GameSession session;
     private readonly MainCameraView cameraView = new();
     private readonly DesktopKeys keys = new();
+    private readonly RaylibInputSource devices = new();
 
     /// <summary>What is drawn each frame, in order.</summary>
     private readonly List<IRenderLayer> layers = new();
@@ -64,7 +65,7 @@ internal sealed class GameWindow : IDisposable
         text = new TextPainter(fonts.Bold);
         sceneRenderer = new SceneRenderer();
         var frameStats = new FrameStatsLayer(text);
-        var ui = new UiRenderer(fonts.Bold);
+        var ui = new UiRenderer(fonts.Bold, fonts.BoldTitle, Fonts.BoldUpTo);
         RoundedSprites.DefineOn(ui);
         // Each toy's picture is painted once, here, for the interface to show by the toy's name.
         portraits = new ToyPortraits(session.Content, ui);
@@ -81,7 +82,7 @@ internal sealed class GameWindow : IDisposable
         layers.Add(adCard);
 
         var app = session.App;
-        app.Input.Source = new AdCardClickGate(new RaylibInputSource(), adCard, app.Ads);
+        app.Input.Source = new AdCardClickGate(devices, adCard, app.Ads);
         app.Ui.WorldProjection = new MainCameraProjection();
         keys.Bind(KeyboardKey.F11, Raylib.ToggleBorderlessWindowed);
         keys.Bind(KeyboardKey.F3, () => frameStats.Visible = !frameStats.Visible);
@@ -106,6 +107,7 @@ internal sealed class GameWindow : IDisposable
             registration.Dispose();
         portraits.Dispose();
         bonusPictures.Dispose();
+        devices.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

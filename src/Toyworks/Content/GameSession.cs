@@ -144,7 +144,11 @@ public sealed class GameSession : IDisposable
     private static void JoinWithBot(Platform.Core.Scene scene)
     {
         if (scene.BuildIndex == GameSceneIndex)
-            new Platform.Core.GameObject("Bot").AddComponent<Bot.FactoryBot>();
+        {
+            var bot = new Platform.Core.GameObject("Bot");
+            bot.AddComponent<Bot.FactoryBot>();
+            bot.AddComponent<Bot.BonusBot>();
+        }
     }
 
     private static double StopwatchSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;

@@ -1,59 +1,268 @@
 using System.Globalization;
+using System.Numerics;
+using Toyworks.Economy;
+using Toyworks.Platform;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Effects;
+using Toyworks.Platform.Logging;
+using Toyworks.Platform.Tweening;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
+using Toyworks.Services;
+using Color = Toyworks.Platform.Core.Color;
 
 namespace Toyworks.Interface;
 
 /// <summary>
-/// The panel floating above a building: its level and earning once bought, its unlock price while
-/// it is the next one to buy.
+/// The panel floating above a building: its level, fill bar, earning a second and the upgrade
+/// button once bought; its unlock price while it is the next one to buy. It performs the upgrade
+/// and the overhaul, and shows a rising "+" amount each time the building earns.
 /// </summary>
 public sealed class FactoryUIHandler : Component
 {
+    /// <summary>The floating texts of one building; when all are in flight an earning simply shows none.</summary>
+    public const int CashTextPoolSize = 10;
+
+    /// <summary>A floating text grows, pauses, then rises as it fades: busy 0.6 s in all.</summary>
+    public const float CashTextGrowSeconds = 0.2f;
+    public const float CashTextPauseSeconds = 0.1f;
+    public const float CashTextRiseSeconds = 0.3f;
+    public const float CashTextStartScale = 0.2f;
+    public const float CashTextEndScale = 0.45f;
+
+    /// <summary>Where a floating text starts across the panel, in panel units left of the spawn point, and how far it rises.</summary>
+    public const float CashTextMinX = -32f;
+    public const float CashTextMaxX = -29f;
+    public const float CashTextRise = 110f;
+
     public Text? currentLevel;
     public Text? earningPerSec;
+    public Text? cashRequiredToUpgrade;
     public Text? unlockPriceLbl;
+    public Text? cashText;
+    public Button? upgradeButton;
+    public Text? unlockBtnText;
+    public Button? unlockBtn;
+    public string? unlockBtnActiveSprite;
+    public string? unlockBtnDisabledSprite;
+    public Color unlockBtnActiveText = Color.White;
+    public Color unlockBtnDisabledText = Color.White;
+    public Image? fillBar;
+    public RectTransform? textSpawnPoint;
     public GameObject? upgradePanel;
-    public GameObject? unlockPanel;
 
-    /// <summary>The building record the panel shows, bound in the scene.</summary>
+    /// <summary>The building record the panel shows and changes, bound in the scene.</summary>
     public ProductionBuildingDetails? assignedBuilding;
 
+    public ParticleSystem? upgradeParticle;
+    public List<GameObject> stars = new();
     public IdleFactoryMain? mainFactory;
+    public List<Text> spawnedCashText = new();
+
+    private Action? upgradeAction;
+    private Action? overhaulAction;
+    private Action? cashCheck;
+
+    protected internal override void Start()
+    {
+        SpawnCashRecieveText();
+        if (ResourceManager.Instance is { } wallet)
+        {
+            wallet.OnCashAdded += cashCheck ??= OnCashChange;
+            wallet.OnCashRemoved += cashCheck;
+        }
+    }
 
     public void InitData(IdleFactoryMain factory)
     {
+        // The factory first: its road tells the earning a second that the display shows.
         mainFactory = factory;
         VisualizeDetails();
+        CheckUpgradeBtnInteractability();
+        CheckUnlockButtonInteractability();
+    }
+
+    public void OnCashChange()
+    {
+        CheckUpgradeBtnInteractability();
+        CheckUnlockButtonInteractability();
     }
 
     public void VisualizeDetails()
     {
-        if (assignedBuilding is null)
+        if (assignedBuilding is not { } building)
             return;
-        SetText(currentLevel, string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", assignedBuilding.currentUpgrade));
-        SetText(earningPerSec, string.Format(CultureInfo.InvariantCulture, "{0}/sec", assignedBuilding.GetCurrentEarning()));
+        SetText(currentLevel, string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", building.currentUpgrade));
+        if (fillBar is not null)
+            fillBar.FillAmount = building.currentUpgrade / (float)building.totalUpgrades;
+        SetText(earningPerSec, string.Format(CultureInfo.InvariantCulture, "{0}/sec", EarningPerSecond(building)));
+        SetText(cashRequiredToUpgrade, string.Format(CultureInfo.InvariantCulture, "${0}", building.GetCurrentUpgradePrice()));
+    }
+
+    /// <summary>Exactly one action (or none) is attached afterwards, whatever was attached before.</summary>
+    public void CheckUpgradeBtnInteractability()
+    {
+        if (upgradeButton is null || assignedBuilding is not { } building)
+            return;
+        var click = upgradeButton.OnClick;
+        click.RemoveListener(upgradeAction ??= UpgradeBuilding);
+        click.RemoveListener(overhaulAction ??= ShowOverhaulUI);
+        var canUpgrade = building.CanUpgrade();
+        if (canUpgrade && ResourceManager.Instance is { } wallet && wallet.HasEnoughCash(building.GetCurrentUpgradePrice()))
+        {
+            upgradeButton.Interactable = true;
+            click.AddListener(upgradeAction);
+        }
+        else if (canUpgrade)
+        {
+            upgradeButton.Interactable = false;
+        }
+        else if (building.CanOverhaul())
+        {
+            // An overhaul costs no cash: the overhaul panel asks for a video instead.
+            upgradeButton.Interactable = true;
+            click.AddListener(overhaulAction);
+            SetText(cashRequiredToUpgrade, "RESET");
+        }
+        else
+        {
+            upgradeButton.Interactable = false;
+            SetText(cashRequiredToUpgrade, "MAX");
+        }
+    }
+
+    /// <summary>A locked building's unlock button can always be pressed; its look tells whether the player can pay.</summary>
+    public void CheckUnlockButtonInteractability()
+    {
+        if (unlockBtn is null || assignedBuilding is not { } building || mainFactory is null)
+            return;
+        if (BuildingUnlocker.Instance is { } unlocker && unlocker.IsBuildingUnlocked(mainFactory))
+            return;
+        var canPay = ResourceManager.Instance is { } wallet && wallet.HasEnoughCash(building.GetBuildingUnlockPrice());
+        if (unlockBtnText is not null)
+            unlockBtnText.Color = canPay ? unlockBtnActiveText : unlockBtnDisabledText;
+        if (unlockBtn.TargetGraphic is Image image)
+            image.Sprite = canPay ? unlockBtnActiveSprite : unlockBtnDisabledSprite;
+        unlockBtn.Interactable = true;
+    }
+
+    /// <summary>Buys one level at the price shown; only the button guards the price, and it is live only when the cash covers it.</summary>
+    public void UpgradeBuilding()
+    {
+        if (assignedBuilding is not { } building)
+            return;
+        ResourceManager.Instance?.DeductCash(building.GetCurrentUpgradePrice());
+        SoundController.Instance?.PlayUpgradeSound();
+        upgradeParticle?.Play();
+        currentLevel?.Transform.ShakeScale(0.1f, 0.2f, 2, 0f, true);
+        HapticController.Instance?.PlayMediumHaptic();
+        building.UpgradeBuilding();
+        AfterLevelChange();
+        GAEventManager.instance?.SendDesignEvent("BuildingUpgraded:" + building.buildingName);
+    }
+
+    public void ShowOverhaulUI()
+    {
+        Log.Info("Show UI");
+        UIManager.Instance?.ShowOverhaulPanel(this);
+    }
+
+    /// <summary>Back to level 1 with a lasting bonus; no cash moves.</summary>
+    public void OverhaulBuilding()
+    {
+        if (assignedBuilding is not { } building)
+            return;
+        SoundController.Instance?.PlayUpgradeSound();
+        HapticController.Instance?.PlayMediumHaptic();
+        building.OverhaulBuilding();
+        AfterLevelChange();
+        GAEventManager.instance?.SendDesignEvent("BuildingOverhauled:" + building.buildingName);
+    }
+
+    /// <summary>One rising "+" amount; none when all ten are in flight, the earning is in the stack already.</summary>
+    public void PlayCashRecieveAnim()
+    {
+        if (mainFactory is null || GetAvailableCashText() is not { } text || text.RectTransform is not { } rect)
+            return;
+        text.Color = Color.White;
+        text.Value = "+" + mainFactory.buildingDetails.GetCurrentEarning();
+        text.Transform.LocalScale = new Vector3(CashTextStartScale);
+        var spawn = textSpawnPoint is null ? Vector3.Zero : textSpawnPoint.AnchoredPosition3D;
+        var x = spawn.X + App.Current.Random.Range(CashTextMinX, CashTextMaxX);
+        rect.AnchoredPosition3D = new Vector3(x, spawn.Y, spawn.Z);
+        var node = text.GameObject;
+        Timeline.Create()
+            .Append(text.Transform.ScaleTo(CashTextEndScale, CashTextGrowSeconds))
+            .AppendInterval(CashTextPauseSeconds)
+            .Append(rect.MoveAnchoredTo(new Vector2(x, spawn.Y + CashTextRise), CashTextRiseSeconds))
+            .Join(text.FadeTo(0f, CashTextRiseSeconds))
+            .AppendCallback(() => node.SetActive(false));
+    }
+
+    /// <summary>The first free text of the pool, now busy; none when all are in flight.</summary>
+    public Text? GetAvailableCashText()
+    {
+        foreach (var text in spawnedCashText)
+        {
+            if (text.GameObject.ActiveInHierarchy)
+                continue;
+            text.GameObject.SetActive(true);
+            if (text.GameObject.ActiveInHierarchy)
+                return text;
+            // Under a hidden panel a text cannot be seen at all; left switched on it would appear, frozen, when the panel does.
+            text.GameObject.SetActive(false);
+            return null;
+        }
+        return null;
+    }
+
+    /// <summary>Ten clones of the template beside it, made once; the pool never grows.</summary>
+    public void SpawnCashRecieveText()
+    {
+        if (cashText is null || spawnedCashText.Count > 0)
+            return;
+        var parent = cashText.Transform.Parent;
+        for (var i = 0; i < CashTextPoolSize; i++)
+        {
+            var copy = Instantiate(cashText, parent);
+            copy.GameObject.SetActive(false);
+            spawnedCashText.Add(copy);
+        }
+    }
+
+    public void ShowUnlockPrice()
+    {
+        unlockBtn?.GameObject.SetActive(true);
+        CheckUnlockButtonInteractability();
+        upgradePanel?.SetActive(false);
+        if (assignedBuilding is not null)
+            SetText(unlockPriceLbl, "$" + assignedBuilding.GetBuildingUnlockPrice());
     }
 
     public void UnlockBuidling()
     {
         upgradePanel?.SetActive(true);
         VisualizeDetails();
-        unlockPanel?.SetActive(false);
+        unlockBtn?.GameObject.SetActive(false);
     }
 
-    public void ShowUnlockPrice()
+    /// <summary>
+    /// What the building really earns a second: its earning per toy at every cash point of its road,
+    /// a toy every spawn delay. The earning per toy alone would overstate a slow building.
+    /// </summary>
+    public static BigFloat EarningPerSecond(ProductionBuildingDetails building, int cashPoints) =>
+        building.GetCurrentEarning() * cashPoints / building.GetCurrentToySpawnDelay();
+
+    private BigFloat EarningPerSecond(ProductionBuildingDetails building) =>
+        EarningPerSecond(building, mainFactory?.productSpawner?.CashPointCount() ?? 1);
+
+    private void AfterLevelChange()
     {
-        unlockPanel?.SetActive(true);
-        upgradePanel?.SetActive(false);
+        VisualizeDetails();
         if (assignedBuilding is not null)
-            SetText(unlockPriceLbl, string.Format(CultureInfo.InvariantCulture, "${0}", assignedBuilding.GetBuildingUnlockPrice()));
-    }
-
-    /// <summary>A rising "+" amount each time the building earns.</summary>
-    public void PlayCashRecieveAnim()
-    {
+            SaveManager.SaveBuildingData(assignedBuilding);
+        mainFactory?.productSpawner?.UpgradeAnimationSpeed();
+        CheckUpgradeBtnInteractability();
     }
 
     private static void SetText(Text? label, string value)

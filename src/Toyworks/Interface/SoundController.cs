@@ -4,7 +4,7 @@ using Toyworks.Platform.Audio;
 namespace Toyworks.Interface;
 
 /// <summary>The economy's three effect sounds, each a one-shot on the shared effects source, over the background music.</summary>
-public sealed class SoundController : BaseSingleton<SoundController>
+public class SoundController : BaseSingleton<SoundController>
 {
     public AudioSource? bgAudioSC;
     public AudioSource? sfxCollecAudioSC;

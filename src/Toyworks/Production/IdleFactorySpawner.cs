@@ -50,6 +50,18 @@ public sealed class IdleFactorySpawner : Component
 
     public void OnBuildingUnlock() => UpgradeAnimationSpeed();
 
+    /// <summary>How many waypoints of the road pay the building's earning as a toy passes.</summary>
+    public int CashPointCount()
+    {
+        var count = 0;
+        if (factoryPath is null)
+            return count;
+        foreach (var waypoint in factoryPath.waypoints)
+            if (waypoint.GameObject.GetComponent<ProductWaypointState>() is { currentProductState: AllProductStates.AddCash })
+                count++;
+        return count;
+    }
+
     protected internal override void OnEnable()
     {
         if (spawnerEvents is not null)

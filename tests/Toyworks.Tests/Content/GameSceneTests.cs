@@ -48,9 +48,9 @@ public sealed class GameSceneTests : AppTestBase
         var unlocker = BuildingUnlocker.Instance!;
         var first = unlocker.buildingsToUnlockToy[0];
         Assert.True(first.machineModel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockToy[1].upgrader.unlockPanel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockPopToy[0].upgrader.unlockPanel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockDoll[0].upgrader.unlockPanel!.ActiveSelf);
+        Assert.True(unlocker.buildingsToUnlockToy[1].upgrader.unlockBtn!.GameObject.ActiveSelf);
+        Assert.True(unlocker.buildingsToUnlockPopToy[0].upgrader.unlockBtn!.GameObject.ActiveSelf);
+        Assert.True(unlocker.buildingsToUnlockDoll[0].upgrader.unlockBtn!.GameObject.ActiveSelf);
         Assert.True(SaveManager.GetAllSpawnedProducts() >= 5);
         Assert.True(ResourceManager.Instance!.stackCash > new BigFloat(0f));
         Assert.StartsWith("$", ResourceManager.Instance.stackCashText!.Value);

@@ -45,7 +45,7 @@ public sealed class BuildingUnlockerTests : IDisposable
 
     private static bool IsLive(IdleFactoryMain building) => building.machineModel!.ActiveSelf;
 
-    private static bool IsOffered(IdleFactoryMain building) => building.upgrader.unlockPanel!.ActiveSelf && !building.machineModel!.ActiveSelf;
+    private static bool IsOffered(IdleFactoryMain building) => building.upgrader.unlockBtn!.GameObject.ActiveSelf && !building.machineModel!.ActiveSelf;
 
     [Fact]
     public void A_fresh_game_has_the_first_building_of_environment_0_and_offers_the_next_one_of_every_environment()
@@ -138,7 +138,7 @@ public sealed class BuildingUnlockerTests : IDisposable
     public void Without_enough_cash_the_unlock_button_only_says_so()
     {
         var notification = new Toyworks.Platform.Core.GameObject("note").AddComponent<Toyworks.Platform.UI.Text>();
-        Toyworks.Interface.UIManager.Instance!.notificationText = notification;
+        Toyworks.Interface.UIManager.Instance!.notifText = notification;
         lists[0][1].OnClickUnlockBtn();
         Assert.Equal("Not Enough Cash", notification.Value);
         Assert.Equal(1, SaveManager.LoadUnlockedBuildings(0));

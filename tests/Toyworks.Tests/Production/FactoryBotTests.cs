@@ -25,7 +25,7 @@ public sealed class FactoryBotTests : AppTestBase
         notification = new GameObject("note").AddComponent<Text>();
         bot = new GameObject("bot").AddComponent<FactoryBot>();
         Step();
-        UIManager.Instance!.notificationText = notification;
+        UIManager.Instance!.notifText = notification;
     }
 
     /// <summary>Buildings unlocked in each environment; A is the player's from the start.</summary>

@@ -57,7 +57,7 @@ internal static class ProductionFixture
         controller.machineModel = machine;
         controller.upgrader = root.AddComponent<FactoryUIHandler>();
         controller.upgrader.assignedBuilding = record;
-        controller.upgrader.unlockPanel = Child(root, "unlock view");
+        controller.upgrader.unlockBtn = Child(root, "unlock view").AddComponent<Toyworks.Platform.UI.Button>();
         controller.upgrader.upgradePanel = Child(root, "upgrade view");
         controller.productSpawner = machine.AddComponent<IdleFactorySpawner>();
         controller.productSpawner.buildingDetails = record;

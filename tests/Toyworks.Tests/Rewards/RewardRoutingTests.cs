@@ -25,6 +25,10 @@ public sealed class RewardRoutingTests : AppTestBase
         building = ProductionFixture.Building("Duck Press", earning: 10, earningStep: 0);
         bonuses.Unlocker.buildingsToUnlockToy = [building];
         SaveManager.SaveUnlockedBuildings(0, 1);
+        // The collector, the sound and the buzzer a collection and an overhaul reach for.
+        CollectorFixture.Factory(CollectorFixture.Collector());
+        bonuses.Wallet.GameObject.AddComponent<SoundController>();
+        bonuses.Wallet.GameObject.AddComponent<HapticController>();
         ui = UIManager.Instance!;
         ui.goldToyPanel = Panel("golden toy");
         ui.randomGiftPanel = Panel("gift");

@@ -1,6 +1,7 @@
 using Toyworks.Interface;
 using Toyworks.Platform;
 using Toyworks.Platform.Core;
+using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;
 
@@ -30,7 +31,7 @@ public sealed class BonusBot : Component
         if (!app.Clock.HasReached(nextLookAt))
             return;
         nextLookAt = app.Clock.TimeAsDouble + reactionSeconds;
-        if (!TapFlyingReward() && !SellGoldenToy() && !OpenGift())
+        if (!TapFlyingReward() && !SellGoldenToy() && !OpenGift() && !Overhaul())
             SpinWheel();
     }
 
@@ -79,6 +80,36 @@ public sealed class BonusBot : Component
             return false;
         drop.Open();
         return true;
+    }
+
+    /// <summary>
+    /// A bought building at its last level is overhauled: its panel opens and, once an ad is loaded,
+    /// the button asks for it; the card is sat through above, and the reward does the rest.
+    /// </summary>
+    private static bool Overhaul()
+    {
+        var ui = UIManager.Instance;
+        if (ui?.overhaulPanel is { ActiveSelf: true })
+        {
+            if (AdController.instance is { IsRewardedAdReady: true })
+                ui.overhaulButton?.OnClick.Invoke();
+            return true;
+        }
+        if (BuildingUnlocker.Instance is not { } unlocker)
+            return false;
+        for (var floor = 0; floor < BuildingUnlocker.EnvironmentCount; floor++)
+        {
+            foreach (var building in unlocker.GetFactoryArray(floor))
+            {
+                var record = building.buildingDetails;
+                if (unlocker.IsBuildingUnlocked(building) && !record.CanUpgrade() && record.CanOverhaul())
+                {
+                    building.upgrader.ShowOverhaulUI();
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     /// <summary>Opens the wheel's panel and spins; once the prize is paid, closes the panel again.</summary>

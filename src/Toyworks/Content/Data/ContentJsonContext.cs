@@ -11,6 +11,7 @@ namespace Toyworks.Content.Data;
 [JsonSerializable(typeof(ToysFile))]
 [JsonSerializable(typeof(LayoutFile))]
 [JsonSerializable(typeof(GameSettingsRecord))]
+[JsonSerializable(typeof(TipsFile))]
 [JsonSerializable(typeof(RewardsFile))]
 [JsonSerializable(typeof(WheelFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext

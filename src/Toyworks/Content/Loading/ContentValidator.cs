@@ -169,6 +169,19 @@ internal sealed class ContentValidator
         }
     }
 
+    /// <summary>The information panel needs a tip to show, and each tip a text and a toy's portrait.</summary>
+    public static void ValidateTips(TipsFile tips)
+    {
+        const string file = "content/" + GameContent.TipsFileName;
+        Require(tips.tips.Length > 0, file, "tips", "needs at least one tip");
+        for (var i = 0; i < tips.tips.Length; i++)
+        {
+            Require(!string.IsNullOrWhiteSpace(tips.tips[i].text), file, $"tips[{i}].text", "must not be empty");
+            var picture = tips.tips[i].picture;
+            Require(Enum.TryParse<ProductTypes>(picture, out _) && !int.TryParse(picture, out _), file, $"tips[{i}].picture", $"'{picture}' is not a toy kind");
+        }
+    }
+
     internal static void Require(bool rule, string file, string entry, string message)
     {
         if (!rule)

@@ -12,11 +12,13 @@ public sealed class GameContent
     public const string SettingsFileName = "game.json";
     public const string RewardsFileName = "rewards.json";
     public const string WheelFileName = "wheel.json";
+    public const string TipsFileName = "tips.json";
 
-    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings, RewardsFile rewards, WheelFile wheel)
+    private GameContent(BuildingsFile buildings, ToysFile toys, LayoutFile layout, GameSettingsRecord settings, RewardsFile rewards, WheelFile wheel, TipsFile tips)
     {
         Rewards = rewards;
         Wheel = wheel;
+        Tips = tips.tips;
         Buildings = buildings.buildings;
         Toys = toys.toys.ToDictionary(t => Enum.Parse<ProductTypes>(t.type));
         Layout = layout;
@@ -36,6 +38,9 @@ public sealed class GameContent
 
     public WheelFile Wheel { get; }
 
+    /// <summary>The information panel's tips.</summary>
+    public IReadOnlyList<TipRecord> Tips { get; }
+
     /// <summary>The buildings of one environment, in the order they are bought.</summary>
     public IEnumerable<BuildingRecord> BuildingsOf(int environment) => Buildings.Where(b => b.environment == environment);
 
@@ -49,8 +54,10 @@ public sealed class GameContent
         var settings = ContentFileReader.Read(folder, SettingsFileName, context.GameSettingsRecord);
         var rewards = ContentFileReader.Read(folder, RewardsFileName, context.RewardsFile);
         var wheel = ContentFileReader.Read(folder, WheelFileName, context.WheelFile);
+        var tips = ContentFileReader.Read(folder, TipsFileName, context.TipsFile);
         new ContentValidator(buildings, toys, layout, settings).Validate();
         new RewardsContentValidator(rewards, wheel).Validate();
-        return new GameContent(buildings, toys, layout, settings, rewards, wheel);
+        ContentValidator.ValidateTips(tips);
+        return new GameContent(buildings, toys, layout, settings, rewards, wheel, tips);
     }
 }

@@ -4,8 +4,8 @@ using Toyworks.Platform.Effects;
 namespace Toyworks.Content.Scene;
 
 /// <summary>
-/// Draws a belt's moving surface: evenly spaced stripes that slide along the belt by its texture
-/// offset and wrap round at the end, so the surface seems to run under the toys.
+/// Moves a belt's slats: evenly spaced, they slide along the belt by its surface offset and wrap
+/// round at the end, so the belt seems to carry the toys riding on it.
 /// </summary>
 public sealed class BeltStripes : Component
 {
@@ -15,12 +15,15 @@ public sealed class BeltStripes : Component
     /// <summary>The belt's length along its local z, centred on the belt.</summary>
     public float length = 1f;
 
+    /// <summary>How far the slats run for each unit of the surface's offset.</summary>
+    public float unitsPerOffset = 1f;
+
     protected internal override void Update()
     {
         if (surface is null || stripes.Length == 0)
             return;
         var spacing = length / stripes.Length;
-        var shift = surface.textureOffset.Y * length;
+        var shift = surface.textureOffset.Y * unitsPerOffset;
         for (var i = 0; i < stripes.Length; i++)
         {
             var along = ((i * spacing + shift) % length + length) % length;

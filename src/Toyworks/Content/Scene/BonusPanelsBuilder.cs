@@ -23,6 +23,17 @@ internal static class BonusPanelsBuilder
         RewardPanel(bonus);
         var wheelPanel = WheelPanel(spinner, managers, wheel);
         Hud(managers, wheelPanel);
+        if (managers.GetComponent<UIManager>()?.overhaulButton is { } overhaul)
+            WaitsForAd(overhaul, "WATCH AD");
+    }
+
+    /// <summary>The button pays through a rewarded ad: it says so, and says when the ad is still loading.</summary>
+    private static void WaitsForAd(Button button, string readyCaption)
+    {
+        var watch = button.GameObject.AddComponent<RewardedAdButton>();
+        watch.button = button;
+        watch.caption = button.GameObject.GetComponentInChildren<Text>();
+        watch.readyCaption = readyCaption;
     }
 
     private static void RewardPanel(BonusRewardsManager bonus)
@@ -85,7 +96,7 @@ internal static class BonusPanelsBuilder
         rush.secondsLeft = () => Platform.App.Current.Slots.Get<Production.ProductionBoost>()?.timeRemaining ?? 0f;
         pill.GameObject.SetActive(false);
 
-        var button = Ui.Rect(root, "wheel button", new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(110, 110));
+        var button = Ui.Rect(root, "wheel button", new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(110, 270));
         var (wheel, _) = Ui.Button(button, Color.FromHex("#C77DFF"), "SPIN", 44);
         wheel.OnClick.AddPersistentListener(() => wheelPanel.SetActive(true));
     }

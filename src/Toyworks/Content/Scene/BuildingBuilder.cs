@@ -19,8 +19,14 @@ internal static class BuildingBuilder
     /// <summary>How fast toys ride their paths, in units per second.</summary>
     private const float ToySpeed = 2.2f;
 
+    /// <summary>How fast the belts' surfaces scroll; their slats run at the toys' pace.</summary>
+    private const float BeltScrollRate = 0.35f;
+
+    /// <summary>Where toys leave the mould, in front of the machine.</summary>
+    private const float MouldFront = 1.1f;
+
     public static IdleFactoryMain Build(BuildingRecord record, BuildingPlacement placement, ToyModelRecord toy, Vector3 environmentCentre,
-        Transform dropSpot, int index)
+        Transform dropSpot, int index, BeltRuns belts)
     {
         var origin = environmentCentre + Shapes.Vector(placement.position);
         var root = Shapes.Node("Building " + record.buildingName, null, origin);
@@ -40,14 +46,9 @@ internal static class BuildingBuilder
         var machine = MachineBuilder.Build(root.Transform, body, Shapes.Darker(body, 0.75f), (uint)(index * 7 + 1));
         controller.machineModel = machine.Model;
         var path = BuildPath(record.buildingName, placement.path, environmentCentre);
-        BuildRoad(path, machine.Model.Transform, Shapes.Lighter(body, 0.6f));
-
-        // The belt runs from the mould to just past the path's second stop, where toys usually pay.
-        var beltEnd = root.Transform.InverseTransformPoint(path.waypoints[Math.Min(1, path.waypoints.Count - 1)].Position).Z + 0.3f;
-        var beltLength = MathF.Max(1f, beltEnd - 1.1f);
         var mover = machine.Model.AddComponent<MatMover>();
-        mover.moveSpeed = 0.35f;
-        mover.matAnimDetails = [new MatMoveDetails { matToMove = BeltBuilder.Build(machine.Model.Transform, new Vector3(0, 0, 1.1f + beltLength / 2f), beltLength), moveDirection = new Vector2(0, 1) }];
+        mover.moveSpeed = BeltScrollRate;
+        mover.matAnimDetails = BuildRoad(path, root.Transform.TransformPoint(new Vector3(0, 0, MouldFront)), machine.Model.Transform, belts);
 
         var spawner = machine.Model.AddComponent<IdleFactorySpawner>();
         spawner.buildingDetails = details;
@@ -56,7 +57,7 @@ internal static class BuildingBuilder
         spawner.workerAnim = machine.Worker;
         spawner.spawnerEvents = machine.Events;
         spawner.spawnPoint = machine.SpawnPoint;
-        spawner.spawnJumpPoint = Shapes.Node("landing", root.Transform, new Vector3(0, 0, 1.5f)).Transform;
+        spawner.spawnJumpPoint = Shapes.Node("landing", root.Transform, new Vector3(0, BeltBuilder.TopHeight, 1.5f)).Transform;
         spawner.dummyNavmeshPoint = Shapes.Node("parking", root.Transform, new Vector3(0, -20f, 0)).Transform;
         spawner.targetJumpPosition = dropSpot;
         controller.productSpawner = spawner;
@@ -115,27 +116,42 @@ internal static class BuildingBuilder
     }
 
     /// <summary>
-    /// A pale strip under every leg of the path and a gold coin where toys pay, shown with the
-    /// machine, so a bought building's road reads at a glance and a locked one's stays hidden.
+    /// The building's road, shown with the machine, so a bought building's road reads at a glance
+    /// and a locked one's stays hidden: belts from the mould along every leg that toys ride (up to
+    /// where they leave for the collector) and a gold coin where they pay. Each leg's belt reaches
+    /// half a belt past its corners, so the turns are covered.
     /// </summary>
-    private static void BuildRoad(WaypointPath path, Transform machine, Color lane)
+    private static MatMoveDetails[] BuildRoad(WaypointPath path, Vector3 mouldFront, Transform machine, BeltRuns belts)
     {
         var road = Shapes.Node("road", null, Vector3.Zero).Transform;
-        for (var i = 0; i < path.waypoints.Count; i++)
+        var surfaces = new List<MatMoveDetails>();
+        var from = mouldFront;
+        var reach = 0f;
+        foreach (var waypoint in path.waypoints)
         {
-            var to = path.waypoints[i].Position;
-            if (path.waypoints[i].GameObject.GetComponent<ProductWaypointState>() is { currentProductState: AllProductStates.AddCash })
-                Shapes.Add("cash marker", road, PrimitiveShape.Cylinder, Color.FromHex("#FFC93C"), to + new Vector3(0, 0.12f, 0), new Vector3(0.55f, 0.06f, 0.55f), castShadow: false);
-            if (i == 0)
-                continue;
-            var from = path.waypoints[i - 1].Position;
-            var leg = to - from;
-            var length = new Vector2(leg.X, leg.Z).Length();
-            if (length < 0.01f)
-                continue;
-            var heading = MathF.Atan2(leg.X, leg.Z) * EulerAngles.RadToDeg;
-            Shapes.Add("lane", road, PrimitiveShape.Plane, lane, (from + to) / 2f + new Vector3(0, 0.004f + i * 0.0005f, 0), new Vector3(1.0f, 1, length + 1.0f), new Vector3(0, heading, 0), castShadow: false);
+            var to = waypoint.Position;
+            var state = waypoint.GameObject.GetComponent<ProductWaypointState>()?.currentProductState;
+            var leg = new Vector2(to.X - from.X, to.Z - from.Z);
+            if (leg.Length() > 0.01f)
+            {
+                var direction = Vector2.Normalize(leg);
+                var start = new Vector2(from.X, from.Z) - direction * reach;
+                var end = new Vector2(to.X, to.Z) + direction * (BeltBuilder.Width / 2f);
+                foreach (var (a, b) in belts.Lay(start, end))
+                    surfaces.Add(new MatMoveDetails
+                    {
+                        matToMove = BeltBuilder.Build(road, new Vector3(a.X, 0, a.Y), new Vector3(b.X, 0, b.Y), ToySpeed / BeltScrollRate),
+                        moveDirection = new Vector2(0, 1),
+                    });
+                reach = BeltBuilder.Width / 2f;
+            }
+            if (state == AllProductStates.AddCash)
+                Shapes.Add("cash marker", road, PrimitiveShape.Cylinder, Color.FromHex("#FFC93C"), to + new Vector3(0, BeltBuilder.TopHeight + 0.03f, 0), new Vector3(0.5f, 0.05f, 0.5f), castShadow: false);
+            if (state == AllProductStates.FreePoolObject)
+                break;
+            from = to;
         }
         road.SetParent(machine, worldPositionStays: true);
+        return surfaces.ToArray();
     }
 }

@@ -15,6 +15,7 @@ internal static class Effects
         Burst("smoke", parent, position, seed, count: 4, lifetime: 1.4f, speed: 0.9f, cone: 12f,
             sizes: (0.28f, 0.75f), colors: (Color.FromHex("#F4F1F8").WithAlpha(0.85f), Color.White.WithAlpha(0f)), gravity: -0.15f);
 
+    /// <summary>A fountain of gold coins, for cash going into the wallet.</summary>
     public static ParticleSystem Coins(Transform parent, Vector3 position, uint seed) =>
         Burst("coins", parent, position, seed, count: 24, lifetime: 0.9f, speed: 5f, cone: 40f,
             sizes: (0.3f, 0.18f), colors: (Ui.Gold, Ui.Gold.WithAlpha(0f)), gravity: 1.4f);

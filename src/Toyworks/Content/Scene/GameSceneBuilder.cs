@@ -51,7 +51,8 @@ public sealed class GameSceneBuilder
         game.globalEarningMultiplier = content.Settings.globalEarningMultiplier;
         game.globalExpenseMultiplier = content.Settings.globalExpenseMultiplier;
         var ui = managers.AddComponent<UIManager>();
-        AddSound(managers);
+        var music = AddSound(managers);
+        managers.AddComponent<HapticController>();
 
         Rig = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
         var collector = managers.AddComponent<ProductCollector>();
@@ -67,28 +68,34 @@ public sealed class GameSceneBuilder
             collector.docks[environment.index] = built.Collector;
             var dropSpot = built.DropSpot;
             var buildings = new List<IdleFactoryMain>();
+            var belts = new BeltRuns();
             foreach (var record in content.BuildingsOf(environment.index))
             {
                 var placement = environment.buildings.First(p => p.building == record.buildingName);
                 var toy = content.Toys[Enum.Parse<ProductTypes>(record.toy)];
-                buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++));
+                buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++, belts));
             }
             SetBuildingList(unlocker, environment.index, buildings.ToArray());
         }
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
-        HudBuilder.Build(wallet, ui, steps);
+        HudBuilder.Build(wallet, ui, steps, music);
+        ScreenPanelsBuilder.Build(ui, content.Tips);
+        // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
+        ui.buttonStackParticle = Effects.Coins(Rig, new Vector3(CollectorDock.X - RigOffsetX, 2.5f, CollectorDock.Z - RigStartZ), seed: 31);
+        ui.cashParticle = Effects.Coins(Rig, new Vector3(0f, 3f, 0f), seed: 37);
         RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
         NotificationBuilder.Build().GameObject.AddComponent<SoundToasts>();
     }
 
-    /// <summary>The music plays from the start, softly; effects share one source at full volume.</summary>
-    private static void AddSound(GameObject managers)
+    /// <summary>The first track plays from the start, softly; effects share one source at full volume.</summary>
+    private static BGSoundModifier AddSound(GameObject managers)
     {
         var clips = Platform.App.Current.Audio.Clips;
-        var sound = managers.AddComponent<SoundController>();
+        var sound = managers.AddComponent<BGSoundModifier>();
+        sound.BGSounds = clips.MusicTracks.ToArray();
         sound.bgAudioSC = managers.AddComponent<AudioSource>();
-        sound.bgAudioSC.clip = clips.Music;
+        sound.bgAudioSC.clip = sound.BGSounds[0];
         sound.bgAudioSC.loop = true;
         sound.bgAudioSC.volume = 0.35f;
         sound.bgAudioSC.playOnAwake = true;
@@ -96,6 +103,7 @@ public sealed class GameSceneBuilder
         sound.stackCollectionSound = clips.Cash;
         sound.buildingUpgradeSound = clips.Upgrade;
         sound.buildingUnlockSound = clips.Unlock;
+        return sound;
     }
 
     private static void SetBuildingList(BuildingUnlocker unlocker, int environment, IdleFactoryMain[] buildings)

@@ -9,7 +9,7 @@ namespace Toyworks.Content.Scene;
 /// <summary>The game screen: cash, gems and stack pills along the top, the collect button at the bottom, the notification in the middle.</summary>
 internal static class HudBuilder
 {
-    public static void Build(ResourceManager wallet, UIManager manager, ScrollAndPinch steps)
+    public static void Build(ResourceManager wallet, UIManager manager, ScrollAndPinch steps, BGSoundModifier music)
     {
         var root = Ui.Canvas("HUD", sortingOrder: 10).RectTransform;
         wallet.totalCashText = Pill(root, "cash", -420, Ui.Gold, Color.FromHex("#FFE9A8"));
@@ -21,15 +21,29 @@ internal static class HudBuilder
         button.OnClick.AddPersistentListener(manager.OnStackButtonClick);
         caption.Color = Color.White;
         manager.collectStackButton = button;
+        manager.collectStackButtonRect = collect;
 
         StepArrow(root, "previous floor", 0f, "<", () => steps.UpdateFOV(-1));
         StepArrow(root, "next floor", 1f, ">", () => steps.UpdateFOV(1));
 
         var note = Ui.Rect(root, "notification", new Vector2(0.5f, 0.62f), new Vector2(620, 110), Vector2.Zero);
         Ui.Panel(note, Ui.Ink.WithAlpha(0.88f), "pill");
-        manager.notificationText = Ui.Label(note, "notification text", "", 48, Color.White);
+        manager.notifText = Ui.Label(note, "notification text", "", 48, Color.White);
         note.GameObject.SetActive(false);
-        manager.notificationCard = note.GameObject;
+        manager.notifPanel = note;
+
+        CornerButton(root, "music button", new Vector2(0f, 0f), new Vector2(200, 100), "MUSIC", 40, music.NextBG);
+        CornerButton(root, "tips button", new Vector2(1f, 0f), new Vector2(100, 100), "?", 60, manager.OpenInformationPanel);
+    }
+
+    /// <summary>A small button in a bottom corner of the screen.</summary>
+    private static void CornerButton(RectTransform root, string name, Vector2 corner, Vector2 size, string caption, float fontSize, Action press)
+    {
+        var inset = new Vector2(corner.X == 0f ? 40 + size.X / 2 : -40 - size.X / 2, 40 + size.Y / 2);
+        var rect = Ui.Rect(root, name, corner, size, inset);
+        rect.Pivot = new Vector2(0.5f);
+        var (button, _) = Ui.Button(rect, Ui.Ink.WithAlpha(0.75f), caption, fontSize);
+        button.OnClick.AddPersistentListener(press);
     }
 
     /// <summary>A round button at the middle of the left or right edge that steps to another floor.</summary>

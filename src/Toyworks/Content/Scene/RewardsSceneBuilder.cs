@@ -18,6 +18,9 @@ internal static class RewardsSceneBuilder
     /// <summary>How far from its middle a tap still catches a flying reward.</summary>
     public const float FlyerTapRadius = 1.4f;
 
+    /// <summary>Big enough to spot at a glance over a busy floor.</summary>
+    public const float FlyerScale = 1.7f;
+
     public static BonusRewardsManager Build(GameObject managers, Transform rig, RewardsFile rewards, WheelFile wheel)
     {
         var spinner = managers.AddComponent<SpinningWheel>();
@@ -86,6 +89,7 @@ internal static class RewardsSceneBuilder
     {
         var color = Color.FromHex(record.color);
         var root = new GameObject("Flying " + record.reward);
+        root.Transform.LocalScale = new Vector3(FlyerScale);
         var balloon = Shapes.Add("balloon", root.Transform, PrimitiveShape.Sphere, color, new Vector3(0f, 1.1f, 0f), new Vector3(1.5f, 1.7f, 1.5f));
         Shapes.Add("shine", balloon.Transform, PrimitiveShape.Sphere, Shapes.Lighter(color, 0.7f), new Vector3(-0.22f, 0.22f, 0.3f), new Vector3(0.25f, 0.3f, 0.2f), castShadow: false);
         Shapes.Add("knot", root.Transform, PrimitiveShape.Cone, Shapes.Darker(color, 0.8f), new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.25f, 0.3f), new Vector3(180f, 0f, 0f));

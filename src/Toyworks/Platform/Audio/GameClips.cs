@@ -9,6 +9,7 @@ public sealed class GameClips
     public const int SampleRate = 44100;
 
     private readonly AudioClip[] all;
+    private readonly AudioClip[] musicTracks;
 
     private GameClips()
     {
@@ -17,8 +18,9 @@ public sealed class GameClips
         Upgrade = ClipRecipes.Upgrade(SampleRate);
         Unlock = ClipRecipes.Unlock(SampleRate);
         Press = ClipRecipes.Press(SampleRate);
-        Music = BackgroundTrack.Render(SampleRate);
-        all = new[] { Cash, Click, Upgrade, Unlock, Press, Music };
+        Music = BackgroundTrack.Render(SampleRate, BackgroundTrack.Morning);
+        musicTracks = new[] { Music, BackgroundTrack.Render(SampleRate, BackgroundTrack.Evening), BackgroundTrack.Render(SampleRate, BackgroundTrack.Rush) };
+        all = new[] { Cash, Click, Upgrade, Unlock, Press, Music, musicTracks[1], musicTracks[2] };
     }
 
     /// <summary>"cash": the cha-ching of stack cash going into the wallet.</summary>
@@ -36,8 +38,11 @@ public sealed class GameClips
     /// <summary>"press": the thump of a machine's press coming down.</summary>
     public AudioClip Press { get; }
 
-    /// <summary>"music": the soft background track, made to loop without a seam.</summary>
+    /// <summary>"music": the soft background track the game starts on, made to loop without a seam.</summary>
     public AudioClip Music { get; }
+
+    /// <summary>Every background track, "music" first, then "music 2" and "music 3"; each loops without a seam.</summary>
+    public IReadOnlyList<AudioClip> MusicTracks => musicTracks;
 
     public IReadOnlyList<AudioClip> All => all;
 

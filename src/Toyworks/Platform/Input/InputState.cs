@@ -63,6 +63,9 @@ public sealed class InputState
 
     public void SetPrimaryButton(bool held) => primary.SetDevice(0, held);
 
+    /// <summary>Hides the primary button from the game: it reads as up, and a press since the last frame is dropped, not clicked.</summary>
+    public void DiscardPrimaryButton() => primary.Discard(0);
+
     public void SetKey(Key key, bool held) => keys.SetDevice((int)key, held);
 
     /// <summary>Wheel movement since the last frame adds up until the frame reads it.</summary>

@@ -15,17 +15,31 @@ public abstract class Graphic : Component, IColorTarget
     internal Button? tintingButton;
 
     /// <summary>The colour a button lays over its graphic to show its state; white when no button tints it.</summary>
-    public Color Tint
+    public Color Tint => TintingButton()?.CurrentTint ?? Color.White;
+
+    /// <summary>What is drawn: the colour under the tint, lifted towards white while its button is hovered.</summary>
+    public Color DrawColor
     {
         get
         {
-            var button = tintingButton ?? GameObject.GetComponent<Button>();
-            return button is not null && button.IsActiveAndEnabled && ReferenceEquals(button.TargetGraphic, this) ? button.CurrentTint : Color.White;
+            var button = TintingButton();
+            var tint = button?.CurrentTint ?? Color.White;
+            var lift = button?.CurrentLift ?? 0f;
+            return new Color(
+                Lift(Color.R, lift) * tint.R,
+                Lift(Color.G, lift) * tint.G,
+                Lift(Color.B, lift) * tint.B,
+                Color.A * tint.A);
         }
     }
 
-    /// <summary>What is drawn: the colour under the tint.</summary>
-    public Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
+    private static float Lift(float channel, float lift) => channel + (1f - channel) * lift;
+
+    private Button? TintingButton()
+    {
+        var button = tintingButton ?? GameObject.GetComponent<Button>();
+        return button is not null && button.IsActiveAndEnabled && ReferenceEquals(button.TargetGraphic, this) ? button : null;
+    }
 
     public RectTransform? RectTransform => GameObject.GetComponent<RectTransform>();
 }

@@ -19,6 +19,7 @@ internal sealed class PointerDispatcher(UiSystem ui, InputState input)
     public const float DragThreshold = 10f;
 
     private Button? pressedButton;
+    private Button? hoveredButton;
     private ScrollRect? pressedScroll;
     private Vector2 pressPosition;
     private Vector2 lastPosition;
@@ -29,7 +30,9 @@ internal sealed class PointerDispatcher(UiSystem ui, InputState input)
     public void Dispatch()
     {
         var pointer = input.MousePosition;
-        if (input.ScrollWheel != 0f && FindAbove<ScrollRect>(ui.Raycast(pointer)) is { } wheelTarget)
+        var underPointer = ui.Raycast(pointer);
+        Hover(FindAbove<Button>(underPointer));
+        if (input.ScrollWheel != 0f && FindAbove<ScrollRect>(underPointer) is { } wheelTarget)
             wheelTarget.ScrollByWheel(input.ScrollWheel);
         if (input.PrimaryButtonDown)
             Press(pointer);
@@ -38,6 +41,17 @@ internal sealed class PointerDispatcher(UiSystem ui, InputState input)
         if (input.PrimaryButtonUp)
             Release(pointer);
         lastPosition = pointer;
+    }
+
+    private void Hover(Button? button)
+    {
+        if (button == hoveredButton)
+            return;
+        if (hoveredButton is not null)
+            hoveredButton.IsHovered = false;
+        hoveredButton = button;
+        if (button is not null)
+            button.IsHovered = true;
     }
 
     private void Press(Vector2 pointer)
@@ -54,8 +68,7 @@ internal sealed class PointerDispatcher(UiSystem ui, InputState input)
         }
         pressedButton = FindAbove<Button>(hit);
         pressedScroll = FindAbove<ScrollRect>(hit);
-        if (pressedButton is not null)
-            pressedButton.IsPressed = true;
+        pressedButton?.BeginPress();
     }
 
     private void Hold(Vector2 pointer)
@@ -79,7 +92,7 @@ internal sealed class PointerDispatcher(UiSystem ui, InputState input)
         var button = pressedButton;
         ReleaseButton();
         pressedScroll = null;
-        if (button is not null && button.IsActiveAndEnabled && button.Interactable && FindAbove<Button>(ui.Raycast(pointer)) == button)
+        if (button is not null && !button.PressConsumed && button.IsActiveAndEnabled && button.Interactable && FindAbove<Button>(ui.Raycast(pointer)) == button)
             button.OnClick.Invoke();
     }
 

@@ -35,6 +35,9 @@ public sealed class Text : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>A thin rim round the letters, so a light text reads over a light scene; none while transparent. It fades with the text.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
     /// <summary>0 left, 0.5 centre, 1 right.</summary>
     public float HorizontalFraction => (int)Alignment % 3 / 2f;
 

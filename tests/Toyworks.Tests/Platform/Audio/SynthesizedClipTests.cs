@@ -13,6 +13,8 @@ public sealed class SynthesizedClipTests
     [InlineData("unlock", 0.8, 1.6)]
     [InlineData("press", 0.15, 0.5)]
     [InlineData("music", 8.0, 30.0)]
+    [InlineData("music 2", 8.0, 30.0)]
+    [InlineData("music 3", 8.0, 30.0)]
     public void Every_clip_is_there_with_a_fitting_length(string name, double shortest, double longest)
     {
         var clip = Clips.Find(name);
@@ -43,17 +45,20 @@ public sealed class SynthesizedClipTests
     [Fact]
     public void Effects_start_and_end_near_silence_so_they_never_click()
     {
-        foreach (var clip in Clips.All.Where(c => c != Clips.Music))
+        foreach (var clip in Clips.All.Except(Clips.MusicTracks))
         {
             Assert.True(Math.Abs((int)clip.Samples[0]) < 600, $"{clip.Name} starts with a jump");
             Assert.True(Math.Abs((int)clip.Samples[^1]) < 100, $"{clip.Name} is cut off at the end");
         }
     }
 
-    [Fact]
-    public void The_music_joins_its_end_to_its_start_as_smoothly_as_it_moves_inside()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_music_track_joins_its_end_to_its_start_as_smoothly_as_it_moves_inside(int track)
     {
-        var samples = Clips.Music.Samples;
+        var samples = Clips.MusicTracks[track].Samples;
         var steps = new int[samples.Length - 1];
         for (var i = 1; i < samples.Length; i++)
             steps[i - 1] = Math.Abs(samples[i] - samples[i - 1]);

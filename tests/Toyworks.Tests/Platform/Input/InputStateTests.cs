@@ -18,19 +18,26 @@ public sealed class InputStateTests
         }
     }
 
-    // Each frame: whether the device holds the button, then what the frame reports as D(own) H(eld) U(p).
+    // Each frame: what the device reported since the last one, in order (1 held, 0 let go), then
+    // what the frame reports as D(own) H(eld) U(p).
     [Theory]
     [InlineData(false, "0,1,1,1,0,0,1,0", "---,DH-,-H-,-H-,--U,---,DH-,--U")]
     [InlineData(true, "0,1,1,1,0,0,1,0", "---,DH-,-H-,-H-,--U,---,DH-,--U")]
+    [InlineData(false, "0,10,0,10,10,,1,0", "---,DHU,---,DHU,DHU,---,DH-,--U")]
+    [InlineData(true, "0,10,0,10,10,,1,0", "---,DHU,---,DHU,DHU,---,DH-,--U")]
+    [InlineData(false, "1,,10,0", "DH-,-H-,--U,---")]
     public void A_button_goes_down_and_up_on_exactly_one_frame_each(bool useKey, string heldPerFrame, string expected)
     {
         var reports = new List<string>();
-        foreach (var held in heldPerFrame.Split(','))
+        foreach (var writes in heldPerFrame.Split(','))
         {
-            if (useKey)
-                input.SetKey(Key.Escape, held == "1");
-            else
-                input.SetPrimaryButton(held == "1");
+            foreach (var held in writes)
+            {
+                if (useKey)
+                    input.SetKey(Key.Escape, held == '1');
+                else
+                    input.SetPrimaryButton(held == '1');
+            }
             input.ReadDevices();
             var (down, isHeld, up) = useKey
                 ? (input.GetKeyDown(Key.Escape), input.GetKey(Key.Escape), input.GetKeyUp(Key.Escape))
@@ -38,6 +45,15 @@ public sealed class InputStateTests
             reports.Add($"{(down ? 'D' : '-')}{(isHeld ? 'H' : '-')}{(up ? 'U' : '-')}");
         }
         Assert.Equal(expected, string.Join(",", reports));
+    }
+
+    [Fact]
+    public void A_discarded_press_reads_as_up_and_never_clicks()
+    {
+        input.SetPrimaryButton(true);
+        input.DiscardPrimaryButton();
+        input.ReadDevices();
+        Assert.Equal((false, false, false), (input.PrimaryButtonDown, input.PrimaryButtonHeld, input.PrimaryButtonUp));
     }
 
     [Fact]

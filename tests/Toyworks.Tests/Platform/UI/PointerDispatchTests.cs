@@ -106,6 +106,19 @@ public sealed class PointerDispatchTests : UiTestBase
     }
 
     [Fact]
+    public void A_press_and_a_release_between_two_frames_click_once_on_that_frame()
+    {
+        BuildTwoButtons();
+        App.Input.SetPointer(Spots["A"]);
+        App.Input.SetPrimaryButton(true);
+        App.Input.SetPrimaryButton(false);
+        Step();
+        Assert.Equal("A", string.Concat(heard));
+        Step(3);
+        Assert.Equal("A", string.Concat(heard));
+    }
+
+    [Fact]
     public void A_press_that_wanders_off_and_comes_back_still_clicks()
     {
         BuildTwoButtons();
