@@ -39,7 +39,7 @@ internal static class BonusPanelsBuilder
     private static void RewardPanel(BonusRewardsManager bonus)
     {
         var (panel, card, _) = ModalPanelBuilder.Build("Reward Panel", "", CardSize);
-        bonus.panelTitle = card.Transform.Find("title")!.GameObject.GetComponentInChildren<Text>();
+        bonus.panelTitle = card.Transform.Find("title")!.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         var picture = Ui.Rect(card, "reward picture", new Vector2(0.5f, 0.6f), new Vector2(220, 220), Vector2.Zero);
         bonus.panelImage = Ui.Panel(picture, Color.White, null);
         bonus.panelImage.RaycastTarget = false;
