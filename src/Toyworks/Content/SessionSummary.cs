@@ -6,7 +6,7 @@ namespace Toyworks.Content;
 /// <summary>
 /// Named figures a run reports when it ends (a headless run prints them), read at that moment, so a
 /// system adds its figure once at start-up: <c>session.Summary.Add("cash", () => wallet.CashText)</c>.
-/// A figure is a text, a whole number, a list of whole numbers or of texts, or named counts.
+/// A figure is a text, a number, a list of whole numbers or of texts, or named counts.
 /// </summary>
 public sealed class SessionSummary
 {
@@ -22,6 +22,9 @@ public sealed class SessionSummary
     public void AddNumbers(string name, Func<int[]> read) => Put(name, read);
 
     public void AddTexts(string name, Func<string[]> read) => Put(name, read);
+
+    /// <summary>Adds a number with fractions, such as an amount of cash that is not a whole number.</summary>
+    public void AddDecimal(string name, Func<double> read) => Put(name, () => read());
 
     /// <summary>Whole numbers under names of their own, written as one JSON object.</summary>
     public void AddCounts(string name, Func<KeyValuePair<string, long>[]> read) => Put(name, read);
@@ -43,6 +46,9 @@ public sealed class SessionSummary
             switch (read())
             {
                 case long number:
+                    json.WriteNumber(name, number);
+                    break;
+                case double number:
                     json.WriteNumber(name, number);
                     break;
                 case int[] numbers:
@@ -84,6 +90,7 @@ public sealed class SessionSummary
     private static string Describe(object value) => value switch
     {
         long number => number.ToString(CultureInfo.InvariantCulture),
+        double number => number.ToString(CultureInfo.InvariantCulture),
         int[] numbers => "[" + string.Join(", ", numbers) + "]",
         string[] texts => "[" + string.Join(", ", texts) + "]",
         KeyValuePair<string, long>[] counts => "{" + string.Join(", ", counts.Select(c => c.Key + ": " + c.Value.ToString(CultureInfo.InvariantCulture))) + "}",
