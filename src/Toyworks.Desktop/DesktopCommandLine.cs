@@ -18,6 +18,7 @@ internal static class DesktopCommandLine
     {
         Description = "Folder for the save and the log (default: the user's data folder).",
         HelpName = "DIR",
+        CustomParser = ParseFolder,
     };
 
     private static readonly Option<bool> Reset = new("--reset")
@@ -37,11 +38,19 @@ internal static class DesktopCommandLine
     {
         Description = "Seed for the game's random numbers, for a repeatable run.",
         HelpName = "N",
+        CustomParser = ParseSeed,
     };
 
     private static readonly Option<int?> Frames = new("--frames")
     {
         Description = "Close the window after N frames.",
+        HelpName = "N",
+        CustomParser = result => ParsePositive<int>(result, NumberStyles.None, "a whole number"),
+    };
+
+    private static readonly Option<int?> Bench = new("--bench")
+    {
+        Description = "Time the window: draw N frames of the factory as fast as possible, then print frames per second, draw calls and vertices per frame as one JSON line.",
         HelpName = "N",
         CustomParser = result => ParsePositive<int>(result, NumberStyles.None, "a whole number"),
     };
@@ -83,9 +92,10 @@ internal static class DesktopCommandLine
     {
         var command = new RootCommand("Toyworks: an idle toy-factory tycoon.")
         {
-            DataDir, Reset, Size, Seed, Frames, Screenshot, Headless, Bot,
+            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Bot,
         };
         command.Validators.Add(RejectWindowOptionsWhenHeadless);
+        command.Validators.Add(RejectFramesWithBench);
         command.SetAction(result => play(ToOptions(result)));
         return command;
     }
@@ -100,6 +110,7 @@ internal static class DesktopCommandLine
             WindowSize = result.GetValue(Size),
             Seed = result.GetValue(Seed),
             Frames = result.GetValue(Frames),
+            BenchFrames = result.GetValue(Bench),
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             HeadlessSeconds = result.GetValue(Headless),
             Bot = result.GetValue(Bot),
@@ -113,6 +124,23 @@ internal static class DesktopCommandLine
             return size;
         result.AddError($"--size wants WIDTHxHEIGHT in pixels, each {WindowSize.Smallest} to {WindowSize.Largest}, such as 1280x720; '{text}' is not.");
         return WindowSize.Default;
+    }
+
+    private static string ParseFolder(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(text))
+            result.AddError("--data-dir wants the path of a folder; it is empty.");
+        return text;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            return seed;
+        result.AddError($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}; '{text}' is not.");
+        return null;
     }
 
     private static T? ParsePositive<T>(ArgumentResult result, NumberStyles style, string wanted) where T : struct, INumber<T>
@@ -132,8 +160,15 @@ internal static class DesktopCommandLine
     {
         if (result.GetResult(Headless) is null)
             return;
-        foreach (var option in new Option[] { Frames, Screenshot, Size })
+        foreach (var option in new Option[] { Frames, Bench, Screenshot, Size })
             if (result.GetResult(option) is { Implicit: false })
                 result.AddError($"{option.Name} needs a window and cannot go with --headless.");
+    }
+
+    // The benchmark decides when the window closes; a second frame limit would cut it short.
+    private static void RejectFramesWithBench(CommandResult result)
+    {
+        if (result.GetResult(Bench) is { Implicit: false } && result.GetResult(Frames) is { Implicit: false })
+            result.AddError("--frames cannot go with --bench, which draws its own number of frames.");
     }
 }

@@ -18,6 +18,9 @@ internal sealed record DesktopOptions
     /// <summary>Close after this many frames.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Frames to time as fast as the window can draw them, or null for a normal run.</summary>
+    public int? BenchFrames { get; init; }
+
     /// <summary>Full path of the picture written just before the window closes.</summary>
     public string? ScreenshotPath { get; init; }
 

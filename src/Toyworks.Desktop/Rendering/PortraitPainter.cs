@@ -15,7 +15,7 @@ internal sealed class PortraitPainter : IDisposable
 {
     private const int Supersampling = 2;
 
-    private readonly PrimitiveMeshes meshes = new();
+    private readonly PrimitiveMeshes meshes = new(PrimitiveMeshes.Detail.Portrait);
     private readonly LitShader shader = new();
     private readonly Vector3[][] outlines;
     private readonly RenderTexture2D large;
@@ -59,9 +59,8 @@ internal sealed class PortraitPainter : IDisposable
         foreach (var part in model.parts)
         {
             var partToWorld = PortraitFraming.PartToModel(part) * PortraitFraming.ModelToWorld;
-            var color = Color.FromHex(part.color).ToRaylib();
-            foreach (var mesh in meshes.PartsOf(Enum.Parse<PrimitiveShape>(part.shape)))
-                shader.Draw(mesh.Mesh, color, mesh.Local * partToWorld);
+            var instance = LitShader.Instance(partToWorld, Color.FromHex(part.color));
+            shader.Draw(meshes.Of(Enum.Parse<PrimitiveShape>(part.shape)), new ReadOnlySpan<Matrix4x4>(in instance));
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();

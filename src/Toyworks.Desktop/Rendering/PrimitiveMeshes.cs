@@ -5,53 +5,105 @@ using Toyworks.Platform.Rendering;
 namespace Toyworks.Desktop.Rendering;
 
 /// <summary>
-/// One mesh per primitive shape, made once, each moved to fill the unit box the shape promises.
-/// A capsule has no mesh of its own: it is a cylinder with a sphere on each end.
+/// One indexed mesh per primitive shape, made once and shared by everything of that shape, each
+/// filling the unit box the shape promises. The detail is chosen for how large the shapes show:
+/// a toy's sphere on the factory floor is a few dozen pixels across, a portrait's fills the picture.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] meshes;
-    private readonly MeshPart[][] partsByShape;
-
-    public PrimitiveMeshes()
+    /// <summary>Sides of the round shapes, and rings from pole to pole of the spheres.</summary>
+    public readonly record struct Detail(int Sides, int Rings)
     {
-        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var sphere = Raylib.GenMeshSphere(0.5f, 20, 28);
-        var cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
-        var cone = Raylib.GenMeshCone(0.5f, 1f, 32);
-        var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        var disc = Raylib.GenMeshPoly(48, 0.5f);
-        meshes = [cube, sphere, cylinder, cone, plane, disc];
+        /// <summary>Enough for the factory floor: round to the eye, a few thousand vertices in all.</summary>
+        public static readonly Detail Floor = new(16, 8);
 
-        // The library stands cylinders and cones on y = 0; the shapes promise them centred.
-        var standUp = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        partsByShape = new MeshPart[Enum.GetValues<PrimitiveShape>().Length][];
-        partsByShape[(int)PrimitiveShape.Cube] = [new(cube, Matrix4x4.Identity)];
-        partsByShape[(int)PrimitiveShape.Sphere] = [new(sphere, Matrix4x4.Identity)];
-        partsByShape[(int)PrimitiveShape.Cylinder] = [new(cylinder, standUp)];
-        partsByShape[(int)PrimitiveShape.Cone] = [new(cone, standUp)];
-        partsByShape[(int)PrimitiveShape.Capsule] =
-        [
-            new(cylinder, standUp),
-            new(sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
-            new(sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-        ];
-        partsByShape[(int)PrimitiveShape.Plane] = [new(plane, Matrix4x4.Identity)];
-        partsByShape[(int)PrimitiveShape.Disc] = [new(disc, Matrix4x4.Identity)];
+        /// <summary>For a picture painted once, where the silhouette is large.</summary>
+        public static readonly Detail Portrait = new(40, 20);
     }
 
-    /// <summary>The meshes that make up a shape, each with its place inside the unit shape.</summary>
-    public ReadOnlySpan<MeshPart> PartsOf(PrimitiveShape shape) => partsByShape[(int)shape];
+    private readonly Mesh[] meshes;
 
-    /// <summary>A flat unit square facing up, with texture coordinates.</summary>
-    public Mesh Plane => meshes[4];
+    public PrimitiveMeshes(Detail detail)
+    {
+        meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
+        meshes[(int)PrimitiveShape.Cube] = Cube();
+        meshes[(int)PrimitiveShape.Sphere] = Sphere(detail, 0f);
+        meshes[(int)PrimitiveShape.Cylinder] = Cylinder(detail.Sides);
+        meshes[(int)PrimitiveShape.Cone] = Cone(detail.Sides);
+        meshes[(int)PrimitiveShape.Capsule] = Sphere(detail, 0.5f);
+        meshes[(int)PrimitiveShape.Plane] = Plane();
+        meshes[(int)PrimitiveShape.Disc] = Disc(2 * detail.Sides);
+    }
+
+    public Mesh Of(PrimitiveShape shape) => meshes[(int)shape];
 
     public void Dispose()
     {
         foreach (var mesh in meshes)
             Raylib.UnloadMesh(mesh);
     }
-}
 
-/// <summary>A mesh and where it sits inside the unit shape it helps make.</summary>
-internal readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Local);
+    private static Mesh Cube()
+    {
+        var builder = new ShapeMeshBuilder();
+        foreach (var axis in (ReadOnlySpan<Vector3>)[Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ])
+        {
+            var u = new Vector3(axis.Z, axis.X, axis.Y) * 0.5f;
+            var v = new Vector3(axis.Y, axis.Z, axis.X) * 0.5f;
+            builder.Face(axis * 0.5f, axis, u, v);
+            builder.Face(-axis * 0.5f, -axis, u, v);
+        }
+        return builder.Build();
+    }
+
+    /// <summary>A sphere half a unit across; pulled apart at its equator by <paramref name="halfStretch"/> each way, it is a capsule.</summary>
+    private static Mesh Sphere(Detail detail, float halfStretch)
+    {
+        var rings = new List<ShapeMeshBuilder.Ring>();
+        for (var r = 0; r <= detail.Rings; r++)
+        {
+            var latitude = MathF.PI * (0.5f - r / (float)detail.Rings);
+            var (sin, cos) = MathF.SinCos(latitude);
+            var lift = r * 2 < detail.Rings ? halfStretch : -halfStretch;
+            if (r * 2 == detail.Rings && halfStretch > 0f)
+                rings.Add(new(0.5f, halfStretch, 1f, 0f)); // the top of the capsule's straight middle
+            rings.Add(new(r == 0 || r == detail.Rings ? 0f : 0.5f * cos, 0.5f * sin + lift, cos, sin));
+        }
+        var builder = new ShapeMeshBuilder();
+        builder.Lathe(rings.ToArray(), detail.Sides);
+        return builder.Build();
+    }
+
+    private static Mesh Cylinder(int sides)
+    {
+        var builder = new ShapeMeshBuilder();
+        builder.Lathe([new(0f, 0.5f, 0f, 1f), new(0.5f, 0.5f, 0f, 1f)], sides);
+        builder.Lathe([new(0.5f, 0.5f, 1f, 0f), new(0.5f, -0.5f, 1f, 0f)], sides);
+        builder.Lathe([new(0.5f, -0.5f, 0f, -1f), new(0f, -0.5f, 0f, -1f)], sides);
+        return builder.Build();
+    }
+
+    private static Mesh Cone(int sides)
+    {
+        // The side leans in by half a unit over one unit up: its normal leans out twice as much as up.
+        var slope = Vector2.Normalize(new Vector2(2f, 1f));
+        var builder = new ShapeMeshBuilder();
+        builder.Lathe([new(0f, 0.5f, 0f, 1f), new(0.5f, -0.5f, slope.X, slope.Y)], sides);
+        builder.Lathe([new(0.5f, -0.5f, 0f, -1f), new(0f, -0.5f, 0f, -1f)], sides);
+        return builder.Build();
+    }
+
+    private static Mesh Plane()
+    {
+        var builder = new ShapeMeshBuilder();
+        builder.Face(Vector3.Zero, Vector3.UnitY, new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0f, 0.5f));
+        return builder.Build();
+    }
+
+    private static Mesh Disc(int sides)
+    {
+        var builder = new ShapeMeshBuilder();
+        builder.Lathe([new(0f, 0f, 0f, 1f), new(0.5f, 0f, 0f, 1f)], sides);
+        return builder.Build();
+    }
+}

@@ -15,12 +15,9 @@ internal static class ShapeOutlines
         foreach (var shape in shapes)
         {
             points.Clear();
-            foreach (var part in meshes.PartsOf(shape))
-            {
-                // A mesh's vertices are in drawing space: mirrored back, they are the world's.
-                foreach (var vertex in part.Mesh.VerticesAs<Vector3>())
-                    points.Add(Vector3.Transform(RenderSpace.FromWorld(vertex), part.Local));
-            }
+            // A mesh's vertices are in drawing space: mirrored back, they are the world's.
+            foreach (var vertex in meshes.Of(shape).VerticesAs<Vector3>())
+                points.Add(RenderSpace.FromWorld(vertex));
             outlines[(int)shape] = points.ToArray();
         }
         return outlines;

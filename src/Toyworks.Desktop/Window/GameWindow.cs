@@ -45,20 +45,39 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>The sound card's music streams need feeding every frame; a silent output needs nothing.</summary>
     private readonly RaylibAudioOutput? speakers;
-    private readonly PosixSignalRegistration[] stopSignals;
-    private volatile bool stopRequested;
+    private readonly StopSignals stopSignals = new();
 
-    private GameWindow(GameSession session, WindowSize size)
+    /// <summary>Whether edges are smoothed by 4x multisampling.</summary>
+    private bool Multisampling { get; }
+
+    /// <summary>The graphics driver's name for itself, where it tells.</summary>
+    private string? Renderer { get; }
+
+    /// <summary>Times the frames when the window runs as a benchmark.</summary>
+    private readonly WindowBenchmark? benchmark;
+
+    private GameWindow(GameSession session, WindowSize size, WindowBenchmark? benchmark)
     {
         this.session = session;
+        this.benchmark = benchmark;
         speakers = session.App.Audio.Output as RaylibAudioOutput;
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var choice = Antialiasing.Read(session.App.Store);
+        Multisampling = Antialiasing.Multisamples(choice, choice == Antialiasing.Choice.Auto ? GraphicsDriver.Probe() : null);
+        // A benchmark draws as fast as it can: no waiting for the screen, no frame cap.
+        var flags = ConfigFlags.ResizableWindow;
+        if (Multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
+        if (benchmark is null)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, "Toyworks");
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: is there a display?");
+        GraphicsDriver.ShowWindow();
+        Renderer = GraphicsDriver.RendererName();
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game: it closes the top panel
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(benchmark is null ? 60 : 0);
 
         fonts = new Fonts();
         text = new TextPainter(fonts.Bold);
@@ -85,24 +104,23 @@ internal sealed class GameWindow : IDisposable
         keys.Bind(KeyboardKey.F11, Raylib.ToggleBorderlessWindowed);
         keys.Bind(KeyboardKey.F3, () => frameStats.Visible = !frameStats.Visible);
         app.Loop.AddPhaseHandler(FramePhase.Input, ReadInput);
-
-        // Ctrl+C in the terminal, or being told to stop, closes the game as the close button does.
-        stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop)];
     }
 
     /// <summary>Opens the window, plays until it closes (or the frame limit), and says how it went as an exit code.</summary>
     public static int Run(GameSession session, DesktopOptions options)
     {
-        using var window = new GameWindow(session, options.WindowSize);
+        var benchmark = options.BenchFrames is { } frames ? new WindowBenchmark(frames) : null;
+        using var window = new GameWindow(session, options.WindowSize, benchmark);
         var saved = window.Play(options.Frames, options.ScreenshotPath);
+        if (benchmark is not null)
+            Console.WriteLine(benchmark.Report(options.WindowSize, window.Renderer, window.Multisampling));
         session.Quit();
         return saved ? 0 : 1;
     }
 
     public void Dispose()
     {
-        foreach (var registration in stopSignals)
-            registration.Dispose();
+        stopSignals.Dispose();
         portraits.Dispose();
         devices.Dispose();
         sceneRenderer.Dispose();
@@ -117,10 +135,11 @@ internal sealed class GameWindow : IDisposable
         while (true)
         {
             // The closing frame is drawn too, so the screenshot shows the game as it was left.
-            var closing = Raylib.WindowShouldClose() || stopRequested || framesRun + 1 >= frameLimit;
+            var closing = Raylib.WindowShouldClose() || stopSignals.Requested || framesRun + 1 >= frameLimit || benchmark?.ClosesAfterNextFrame == true;
             var shot = closing && screenshotPath is not null;
             var saved = DrawFrame(shot ? screenshotPath : null);
             framesRun++;
+            benchmark?.FrameShown(session.App.Scenes.ActiveScene.BuildIndex == GameSession.GameSceneIndex, sceneRenderer.Stats);
             if (closing)
                 return saved;
         }
@@ -153,12 +172,6 @@ internal sealed class GameWindow : IDisposable
 
         session.EndFrame();
         return saved;
-    }
-
-    private void RequestStop(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        stopRequested = true;
     }
 
     private void ReadInput()

@@ -1,9 +1,13 @@
+using System.Globalization;
 using Toyworks.Platform;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Storage;
 using Toyworks.Production;
 
 namespace Toyworks.Economy;
+
+/// <summary>What the save check needs of one building: the names its keys are made of and the ranges of its levels.</summary>
+public readonly record struct SavedBuilding(string BuildingName, string ProductTypeName, int TotalUpgrades, int MaxOverhauls);
 
 /// <summary>
 /// How the player's progress survives between runs: every saved fact under its own key of the
@@ -124,7 +128,74 @@ public static class SaveManager
     private static string EnvironmentKey(string[] keys, string prefix, int environment) =>
         environment >= 0 && environment < keys.Length ? keys[environment] : prefix + environment;
 
-    private static void Increment(string key) => Store.SetInt(key, Store.GetInt(key, 0) + 1);
+    /// <summary>Counts one more, stopping at the largest 32-bit number instead of wrapping to a negative count.</summary>
+    private static void Increment(string key)
+    {
+        var count = Store.GetInt(key, 0);
+        Store.SetInt(key, count == int.MaxValue ? count : count + 1);
+    }
+
+    /// <summary>
+    /// Checks every saved value the game reads against the range it can play with, before the game
+    /// reads any: amounts must be finite, not negative and within the unit table; levels within
+    /// 1..<c>totalUpgrades</c>, overhauls within 0..<c>maxOverhauls</c>, unlock counts within the
+    /// floor's list, counters not negative. A value outside is replaced by its default with one error
+    /// line naming its key, and the next write leaves the backup (the last clean save) alone.
+    /// </summary>
+    /// <param name="unlockListLengths">How many buildings each floor offers, by floor number.</param>
+    /// <returns>How many values were replaced.</returns>
+    public static int RepairSavedValues(IReadOnlyList<SavedBuilding> buildings, IReadOnlyList<int> unlockListLengths)
+    {
+        var repaired = 0;
+        repaired += RepairAmount(collectedCashValue, collectedCashMultiplier);
+        repaired += RepairAmount(collectedGemsValue, collectedGemsMultiplier);
+        repaired += RepairAmount(collectedStackValue, collectedStackMultiplier);
+        repaired += RepairAmount(totalCashSpendValue, totalCashSpendMultiplier);
+        for (var environment = 0; environment < stackValueKeys.Length; environment++)
+            repaired += RepairAmount(stackValueKeys[environment], stackMultiplierKeys[environment]);
+        for (var environment = 0; environment < unlockedBuildingKeys.Length && environment < unlockListLengths.Count; environment++)
+        {
+            // Floor 0 always has its first building, or a player without cash could never earn any.
+            var fewest = environment == 0 ? 1 : 0;
+            repaired += RepairCount(unlockedBuildingKeys[environment], fewest, fewest, unlockListLengths[environment]);
+        }
+        foreach (var building in buildings)
+        {
+            repaired += RepairCount(building.BuildingName + buildingUpgradePref, 1, 1, building.TotalUpgrades);
+            repaired += RepairCount(building.BuildingName + buildingoverhaulPref, 0, 0, building.MaxOverhauls);
+            repaired += RepairCount(building.BuildingName + building.ProductTypeName, 0, 0, int.MaxValue);
+        }
+        repaired += RepairCount(totalSpawnedObjects, 0, 0, int.MaxValue);
+        if (repaired > 0)
+            Store.LeaveBackupOnNextWrite();
+        return repaired;
+    }
+
+    private static int RepairCount(string key, int defaultValue, int lowest, int highest)
+    {
+        if (!Store.HasKey(key))
+            return 0;
+        var count = Store.GetInt(key, defaultValue);
+        if (count >= lowest && count <= highest)
+            return 0;
+        Log.Error($"Saved value '{key}' is {count}, outside {lowest}..{highest}; it is reset to {defaultValue}.");
+        Store.SetInt(key, defaultValue);
+        return 1;
+    }
+
+    private static int RepairAmount(string valueKey, string multiplierKey)
+    {
+        if (!Store.HasKey(valueKey) && !Store.HasKey(multiplierKey))
+            return 0;
+        var value = Store.GetFloat(valueKey, 0f);
+        var multiplier = Store.GetInt(multiplierKey, 1);
+        if (value >= 0f && BigFloat.IsWithinUnits(value, multiplier))
+            return 0;
+        Log.Error(string.Create(CultureInfo.InvariantCulture,
+            $"Saved amount '{valueKey}' is {value} in unit {multiplier}, not a finite amount of 0 or more; it is reset to 0."));
+        SaveAmount(valueKey, multiplierKey, new BigFloat(0f));
+        return 1;
+    }
 
     private static void SaveAmount(string valueKey, string multiplierKey, BigFloat val)
     {

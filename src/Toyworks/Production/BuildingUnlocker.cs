@@ -15,7 +15,7 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
 {
     public const int EnvironmentCount = 3;
 
-    /// <summary>The environment now in view: 0, 1 or 2.</summary>
+    /// <summary>The environment now in view: 0, 1 or 2. The camera rig writes it; everything else reads it.</summary>
     public int environmentNo;
 
     /// <summary>Environment 0's buildings, in the order they are bought.</summary>
@@ -32,19 +32,20 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
 
     protected internal override void Start() => LoadUnlockedBuildings();
 
-    /// <summary>Replays every environment's saved unlocks silently, offers each one's next building, and ends in environment 0.</summary>
+    /// <summary>
+    /// Replays every environment's saved unlocks silently and offers each one's next building. The
+    /// environment in view is the camera's to say, so the replay leaves it as it stands.
+    /// </summary>
     public void LoadUnlockedBuildings()
     {
         for (var environment = 0; environment < EnvironmentCount; environment++)
         {
-            environmentNo = environment;
             var count = SaveManager.LoadUnlockedBuildings(environment);
             var list = GetFactoryArray(environment);
             for (var i = 0; i < count && i < list.Length; i++)
                 list[i].UnlockBuilding(false);
             ShowNextBuildingToUnlock(environment);
         }
-        environmentNo = 0;
     }
 
     public void ShowNextBuildingToUnlock() => ShowNextBuildingToUnlock(environmentNo);

@@ -78,6 +78,9 @@ public sealed class HeadlessRunTests
     [InlineData("--headless", "-1")]
     [InlineData("--headless", "3", "--screenshot", "shot.png")]
     [InlineData("--headless", "3", "--frames", "10")]
+    [InlineData("--headless", "3", "--bench", "10")]
+    [InlineData("--bench", "0")]
+    [InlineData("--bench", "100", "--frames", "10")]
     public void A_bad_command_line_is_explained_on_stderr_with_exit_code_2_before_anything_starts(params string[] arguments)
     {
         using var parent = new TempFolder();

@@ -28,6 +28,24 @@ public sealed class RenderRegistryTests : AppTestBase
     }
 
     [Fact]
+    public void Switching_renderers_off_and_on_again_keeps_the_rest_in_the_order_they_were_switched_on()
+    {
+        var renderers = Enumerable.Range(0, 6).Select(i => new GameObject($"R{i}").AddComponent<MeshRenderer>()).ToArray();
+
+        renderers[4].Enabled = false;
+        renderers[1].Enabled = false;
+        Assert.Equal([renderers[0], renderers[2], renderers[3], renderers[5]], App.Rendering.MeshRenderers);
+
+        renderers[1].Enabled = true;
+        renderers[0].GameObject.SetActive(false);
+        renderers[5].Enabled = false;
+        renderers[4].Enabled = true;
+        renderers[4].Enabled = false; // off again before the list was read
+
+        Assert.Equal([renderers[2], renderers[3], renderers[1]], App.Rendering.MeshRenderers);
+    }
+
+    [Fact]
     public void The_first_light_switched_on_lights_the_scene_until_it_goes_out()
     {
         Assert.Null(App.Rendering.MainLight);

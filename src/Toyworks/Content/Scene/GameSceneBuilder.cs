@@ -54,7 +54,8 @@ public sealed class GameSceneBuilder
         var music = AddSound(managers);
         managers.AddComponent<HapticController>();
 
-        Rig = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
+        var (rig, lens) = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
+        Rig = rig;
         var collector = managers.AddComponent<ProductCollector>();
         collector.docks = new CollectorDock[content.Layout.environments.Length];
 
@@ -79,6 +80,9 @@ public sealed class GameSceneBuilder
         }
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
+        steps.virtualCamera = lens;
+        steps.wrap = Effects.Swirl(Rig);
+        ui.cameraControls = steps;
         HudBuilder.Build(wallet, ui, steps, music);
         ScreenPanelsBuilder.Build(ui, content.Tips);
         // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
@@ -122,7 +126,7 @@ public sealed class GameSceneBuilder
         }
     }
 
-    private static Transform BuildCamera(float startX)
+    private static (Transform Rig, VirtualCamera Lens) BuildCamera(float startX)
     {
         var rig = Shapes.Node("Camera Rig", null, new Vector3(startX, 0, RigStartZ));
         var lens = Shapes.Node("Virtual Camera", null, Vector3.Zero);
@@ -139,6 +143,6 @@ public sealed class GameSceneBuilder
         var sun = Shapes.Node("Sun", null, Vector3.Zero);
         sun.Transform.EulerAngles = new Vector3(60f, 10f, 0f);
         sun.AddComponent<DirectionalLight>();
-        return rig.Transform;
+        return (rig.Transform, virtualCamera);
     }
 }

@@ -25,6 +25,9 @@ public sealed class MeshRenderer : Component, IColorTarget
     /// <summary>Lays a soft dark disc on the ground under the mesh.</summary>
     public bool castShadow = true;
 
+    /// <summary>Where the render list keeps this renderer while it is on; -1 while it is off.</summary>
+    internal int registrySlot = -1;
+
     Color IColorTarget.Color
     {
         get => color;
