@@ -250,15 +250,9 @@ public sealed class FactoryUIHandler : Component
         unlockBtn?.GameObject.SetActive(false);
     }
 
-    /// <summary>
-    /// What the building really earns a second: its earning per toy at every cash point of its road,
-    /// a toy every spawn delay. The earning per toy alone would overstate a slow building.
-    /// </summary>
-    public static BigFloat EarningPerSecond(ProductionBuildingDetails building, int cashPoints) =>
-        building.GetCurrentEarning() * cashPoints / building.GetCurrentToySpawnDelay();
-
+    /// <summary>What the building really earns a second; the earning per toy alone would overstate a slow building.</summary>
     private BigFloat EarningPerSecond(ProductionBuildingDetails building) =>
-        EarningPerSecond(building, mainFactory?.productSpawner?.CashPointCount() ?? 1);
+        building.GetCurrentEarningPerSecond(mainFactory?.productSpawner?.CashPointCount() ?? 1);
 
     private void AfterLevelChange()
     {
