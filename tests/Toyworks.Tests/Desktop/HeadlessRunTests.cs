@@ -45,9 +45,10 @@ public sealed class HeadlessRunTests
         Assert.Equal(3, byFloor.Length);
         Assert.Equal(3, root.GetProperty("stackByFloor").EnumerateArray().Count(e => e.ValueKind == JsonValueKind.String));
         Assert.True(root.GetProperty("unlocked")[0].GetInt32() > 1, "The bot bought nothing.\n" + run);
-        // Each purchase's staged show reports its end as an error line, by design; nothing else may.
-        var purchases = root.GetProperty("unlocked").EnumerateArray().Sum(e => e.GetInt32()) - 1;
-        Assert.Equal(purchases, root.GetProperty("errors").GetInt32());
+        Assert.True(root.GetProperty("upgrades").GetInt32() > 0, "The bot bought no levels.\n" + run);
+        Assert.True(root.GetProperty("overhauls").GetInt32() >= 0, run.ToString());
+        // A purchase is no failure: a clean run has no error lines at all.
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
     }
 
     [Fact]

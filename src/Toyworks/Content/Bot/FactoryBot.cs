@@ -16,8 +16,10 @@ namespace Toyworks.Content.Bot;
 /// </summary>
 public sealed class FactoryBot : Component, IFactoryView
 {
+    public const float DefaultCollectInterval = 4f;
+
     /// <summary>Seconds of game time between two rounds of collecting.</summary>
-    public float collectInterval = 4f;
+    public float collectInterval = DefaultCollectInterval;
 
     /// <summary>Seconds before an overhaul that found no way through is tried again.</summary>
     public float overhaulRetrySeconds = 30f;

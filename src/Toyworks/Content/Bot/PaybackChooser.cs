@@ -3,26 +3,19 @@ namespace Toyworks.Content.Bot;
 /// <summary>
 /// How a sensible player picks a purchase: the one that pays itself back soonest, counting the time
 /// still needed to save up for it at the present income. A cheap offer that pays back slowly loses
-/// to a dear one that pays back fast once the saving is short enough. While saving up, anything
-/// affordable that pays itself back before the saving is done is bought on the way: it only
-/// shortens the wait.
+/// to a dear one that pays back fast once the saving is short enough.
 /// </summary>
 public static class PaybackChooser
 {
-    /// <summary>The index of the offer to buy now, or -1 to keep saving.</summary>
+    /// <summary>The index of the offer to buy now, or -1 to keep saving for the best one.</summary>
+    /// <remarks>
+    /// Anything affordable that pays back before the saving for the best is done scores better than
+    /// it, so nothing is left to buy on the way.
+    /// </remarks>
     public static int ToBuyNow(IReadOnlyList<BotOffer> offers, double cash, double incomePerSecond)
     {
         var best = Best(offers, cash, incomePerSecond);
-        if (best < 0)
-            return -1;
-        var wait = WaitSeconds(offers[best].Price, cash, incomePerSecond);
-        if (wait <= 0)
-            return best;
-        var quickest = -1;
-        for (var i = 0; i < offers.Count; i++)
-            if (offers[i].Price <= cash && offers[i].Payback < wait && (quickest < 0 || offers[i].Payback < offers[quickest].Payback))
-                quickest = i;
-        return quickest;
+        return best >= 0 && offers[best].Price <= cash ? best : -1;
     }
 
     /// <summary>The index of the best offer, or -1 when none earns anything.</summary>
