@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
+using Toyworks.Platform.Services;
 using Toyworks.Platform.Storage;
 
 namespace Toyworks.Desktop;
@@ -73,6 +74,13 @@ internal static class DesktopCommandLine
         Description = "Let a bot play: it collects the stack every few seconds and buys each building it can pay for.",
     };
 
+    private static readonly Option<DateTime?> LocalTime = new("--local-time")
+    {
+        Description = $"Hold the player's local date and time at TIME for the whole run ({GameCalendar.TextFormat}), to replay a return after time away.",
+        HelpName = "TIME",
+        CustomParser = ParseLocalTime,
+    };
+
     /// <summary>Parses the arguments and runs the game with them, or explains what is wrong with them.</summary>
     public static int Run(string[] args, Func<DesktopOptions, int> play)
     {
@@ -92,7 +100,7 @@ internal static class DesktopCommandLine
     {
         var command = new RootCommand("Toyworks: an idle toy-factory tycoon.")
         {
-            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Bot,
+            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Bot, LocalTime,
         };
         command.Validators.Add(RejectWindowOptionsWhenHeadless);
         command.Validators.Add(RejectFramesWithBench);
@@ -114,6 +122,7 @@ internal static class DesktopCommandLine
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             HeadlessSeconds = result.GetValue(Headless),
             Bot = result.GetValue(Bot),
+            LocalTime = result.GetValue(LocalTime),
         };
     }
 
@@ -140,6 +149,15 @@ internal static class DesktopCommandLine
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
             return seed;
         result.AddError($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}; '{text}' is not.");
+        return null;
+    }
+
+    private static DateTime? ParseLocalTime(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (GameCalendar.TryParse(text, out var time))
+            return time;
+        result.AddError($"--local-time wants a date and time written as {GameCalendar.TextFormat}, such as 2026-01-31 18:05:00; '{text}' is not.");
         return null;
     }
 

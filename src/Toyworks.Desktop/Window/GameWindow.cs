@@ -101,7 +101,7 @@ internal sealed class GameWindow : IDisposable
         var app = session.App;
         app.Input.Source = new AdCardClickGate(devices, adCard, app.Ads);
         app.Ui.WorldProjection = new MainCameraProjection();
-        keys.Bind(KeyboardKey.F11, Raylib.ToggleBorderlessWindowed);
+        keys.Bind(KeyboardKey.F11, () => app.Window.Fullscreen = !app.Window.Fullscreen);
         keys.Bind(KeyboardKey.F3, () => frameStats.Visible = !frameStats.Visible);
         app.Loop.AddPhaseHandler(FramePhase.Input, ReadInput);
     }
@@ -177,6 +177,9 @@ internal sealed class GameWindow : IDisposable
     private void ReadInput()
     {
         keys.Poll();
+        // The player's choice, from F11 or the settings, is taken up here, on the window's own thread.
+        if (session.App.Window.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Raylib.ToggleBorderlessWindowed();
         MainCameraView.FitLensToWindow();
     }
 }

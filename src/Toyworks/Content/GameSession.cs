@@ -94,6 +94,7 @@ public sealed class GameSession : IDisposable
                 Seed = options.Seed,
                 AudioOutput = audio,
                 Analytics = new AnalyticsFile(dataFolder),
+                LocalClock = options.LocalClock,
             });
             RepairSavedValues(content);
             store.WriteFailed += WarnThatSavingFails;
@@ -168,8 +169,11 @@ public sealed class GameSession : IDisposable
 
     private static void JoinWithBot(Platform.Core.Scene scene)
     {
-        if (scene.BuildIndex == GameSceneIndex)
-            new Platform.Core.GameObject("Bot").AddComponent<Bot.FactoryBot>();
+        if (scene.BuildIndex != GameSceneIndex)
+            return;
+        var bot = new Platform.Core.GameObject("Bot");
+        bot.AddComponent<Bot.FactoryBot>();
+        bot.AddComponent<Bot.GoalsBot>();
     }
 
     private static double StopwatchSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
@@ -214,6 +218,9 @@ public sealed class GameSessionOptions
     /// it at the end if it is disposable. Silent when not given, as headless runs and tests are.
     /// </summary>
     public Func<GameLog, IAudioOutput>? CreateAudioOutput { get; init; }
+
+    /// <summary>The player's local date and time; the computer's clock when not given.</summary>
+    public Platform.Services.ILocalClock? LocalClock { get; init; }
 
     /// <summary>A monotonic real-time clock in seconds, for pacing save writes; a stopwatch when not given.</summary>
     public Func<double>? RealTimeSeconds { get; init; }

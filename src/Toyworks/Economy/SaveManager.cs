@@ -31,6 +31,8 @@ public static class SaveManager
     public static readonly string achievementComplete = "achievementComplete";
     public static readonly string allToyAchievementComplete = "allToyAchievementComplete";
     public static readonly string gameClosedTime = "gameClosedTime";
+    public static readonly string timePlayed = "timePlayedSeconds";
+    public static readonly string rewardsEarned = "rewardsEarned";
 
     // Keys with an environment number, built once: stack cash is saved on every payout.
     private static readonly string[] stackValueKeys = EnvironmentKeys(collectedStackValue);
@@ -105,13 +107,19 @@ public static class SaveManager
 
     public static int GetBuildingSpecificSpawnedProducts(ProductionBuildingDetails building) => Store.GetInt(SpawnCounterKey(building), 0);
 
-    public static void SaveAchievement(ProductionBuildingDetails building) => Store.SetInt(achievementComplete + SpawnCounterKey(building), 1);
+    /// <summary>
+    /// The collected mark of a building's toy achievement. <paramref name="tier"/> counts the
+    /// building's earlier achievements in the list: the first one keeps the plain key, each later
+    /// one has a key of its own, so collecting one tier never marks the next as paid.
+    /// </summary>
+    public static void SaveAchievement(ProductionBuildingDetails building, int tier = 0) => Store.SetInt(AchievementKey(building, tier), 1);
 
-    public static bool IsCollectedAchievement(ProductionBuildingDetails building) => Store.HasKey(achievementComplete + SpawnCounterKey(building));
+    public static bool IsCollectedAchievement(ProductionBuildingDetails building, int tier = 0) => Store.HasKey(AchievementKey(building, tier));
 
-    public static void SaveAllToyAchievement() => Store.SetInt(allToyAchievementComplete, 1);
+    /// <summary>The collected mark of an achievement on all toys; tiers as for a building's.</summary>
+    public static void SaveAllToyAchievement(int tier = 0) => Store.SetInt(TierKey(allToyAchievementComplete, tier), 1);
 
-    public static bool IsCollectedAllToyAchievement() => Store.HasKey(allToyAchievementComplete);
+    public static bool IsCollectedAllToyAchievement(int tier = 0) => Store.HasKey(TierKey(allToyAchievementComplete, tier));
 
     public static void SaveCompletedMissions(int index) => Store.SetInt(completedDailyMissionIndex + index, index);
 
@@ -121,7 +129,21 @@ public static class SaveManager
 
     public static string LoadGameClosedTime() => Store.GetString(gameClosedTime, "");
 
+    /// <summary>Whole seconds of play over every run.</summary>
+    public static void SaveTimePlayed(int seconds) => Store.SetInt(timePlayed, seconds);
+
+    public static int LoadTimePlayed() => Store.GetInt(timePlayed, 0);
+
+    /// <summary>Counts one more reward that reached its effect.</summary>
+    public static void SaveRewardEarned() => Increment(rewardsEarned);
+
+    public static int LoadRewardsEarned() => Store.GetInt(rewardsEarned, 0);
+
     private static string SpawnCounterKey(ProductionBuildingDetails building) => building.SpawnCounterKey;
+
+    private static string AchievementKey(ProductionBuildingDetails building, int tier) => TierKey(achievementComplete + SpawnCounterKey(building), tier);
+
+    private static string TierKey(string key, int tier) => tier == 0 ? key : key + "#" + (tier + 1);
 
     private static string[] EnvironmentKeys(string prefix) => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount).Select(e => prefix + e).ToArray();
 

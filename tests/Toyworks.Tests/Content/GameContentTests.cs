@@ -28,6 +28,19 @@ public sealed class GameContentTests : IDisposable
         Assert.Equal(0, content.BuildingsOf(0).First().unlockValue); // the first building is the player's from the start
     }
 
+    [Fact]
+    public void The_shipped_goals_lead_over_all_three_floors_and_count_the_toys_of_every_building()
+    {
+        var content = GameContent.Load(ContentFolder.Locate());
+        var floorOf = content.Buildings.ToDictionary(b => b.buildingName, b => b.environment);
+
+        Assert.True(content.Missions.Count >= 30);
+        Assert.Equal([0, 1, 2], content.Missions.Where(m => m.buildingOfFocus is not null).Select(m => floorOf[m.buildingOfFocus!]).Distinct().Order());
+        Assert.True(content.Achievements.Count >= 20);
+        Assert.Contains(content.Achievements, a => a.buildingOfFocus is null);
+        Assert.All(content.Buildings, b => Assert.Contains(content.Achievements, a => a.buildingOfFocus == b.buildingName));
+    }
+
     public static TheoryData<string, Action<JsonNode>, string, string> BrokenFiles => new()
     {
         { "buildings.json", n => n["buildings"]![0]!.AsObject().Remove("defaultEarning"), "buildings[0]", "defaultEarning" },
@@ -65,6 +78,20 @@ public sealed class GameContentTests : IDisposable
         { "wheel.json", n => n["pieces"]![0]!["amount"] = 0, "pieces[0].amount", "above 0" },
         { "wheel.json", n => n["pieces"]![1]!["chance"] = -1, "pieces[1].chance", "0 or more" },
         { "wheel.json", n => { foreach (var piece in n["pieces"]!.AsArray()) piece!["chance"] = 0; }, "pieces", "at least one piece" },
+        { "game.json", n => n["offlineEarning"]!["defaultMaxHours"] = 0, "offlineEarning.defaultMaxHours", "above 0" },
+        { "game.json", n => n["offlineEarning"]!["earningPerMin"] = -1, "offlineEarning.earningPerMin", "must not be negative" },
+        { "game.json", n => n["gemShop"]!["freeCash"] = 0, "gemShop.freeCash", "at least 1 gem" },
+        { "missions.json", n => n["missions"]![0]!.AsObject().Remove("buildingOfFocus"), "missions[0].buildingOfFocus", "needs its building" },
+        { "missions.json", n => n["missions"]![0]!["buildingOfFocus"] = "Toy Castle", "missions[0].buildingOfFocus", "'Toy Castle' is not in" },
+        { "missions.json", n => n["missions"]![0]!["currentMissionType"] = "Dance", "missions[0].currentMissionType", "'Dance' is not a mission type" },
+        { "missions.json", n => n["missions"]![1]!["countForCurrentMission"] = 0, "missions[1].countForCurrentMission", "last level" },
+        { "missions.json", n => n["missions"]![1]!["countForCurrentMission"] = 26, "missions[1].countForCurrentMission", "last level, 25" },
+        { "missions.json", n => n["missions"]![2]!["countForCurrentMission"] = 2000, "missions[2].countForCurrentMission", "1 to 999 in its unit" },
+        { "missions.json", n => n["missions"]![2]!["multiplierForCash"] = 0, "missions[2].multiplierForCash", "money unit" },
+        { "missions.json", n => n["missions"]![5]!["countForCurrentMission"] = 17, "missions[5].countForCurrentMission", "from 1 to 16" },
+        { "achievements.json", n => n["achievements"]![0]!["buildingOfFocus"] = "Berry Patch", "achievements[0].buildingOfFocus", "must not name a building" },
+        { "achievements.json", n => n["achievements"]![4]!.AsObject().Remove("buildingOfFocus"), "achievements[4].buildingOfFocus", "needs its building" },
+        { "achievements.json", n => n["achievements"]![4]!["countForCurrentAchievement"] = 0, "achievements[4].countForCurrentAchievement", "1 or more" },
     };
 
     [Theory]

@@ -50,6 +50,12 @@ internal sealed class ContentValidator
         Require(settings.globalEarningMultiplier >= 1, SettingsFile, "globalEarningMultiplier", "must be 1 or more");
         Require(settings.loadingFillMultiplier is > 0f and <= MostLoadingFill, SettingsFile, "loadingFillMultiplier", $"must be above 0, or the loading bar never fills, and at most {MostLoadingFill}");
         Require(settings.loadingTimeDelay is >= 0f and <= LongestLoadingDelay, SettingsFile, "loadingTimeDelay", $"must be from 0 to {LongestLoadingDelay} seconds");
+        var offline = settings.offlineEarning;
+        Require(offline.earningPerMin >= 0, SettingsFile, "offlineEarning.earningPerMin", "must not be negative");
+        Require(offline.minutesAfterRewardAvailable >= 0, SettingsFile, "offlineEarning.minutesAfterRewardAvailable", "must not be negative");
+        Require(float.IsFinite(offline.defaultMaxHours) && offline.defaultMaxHours > 0f, SettingsFile, "offlineEarning.defaultMaxHours", "must be above 0");
+        foreach (var (field, price) in new[] { ("autoCollect", settings.gemShop.autoCollect), ("boostProduction", settings.gemShop.boostProduction), ("freeCash", settings.gemShop.freeCash) })
+            Require(price >= 1, SettingsFile, "gemShop." + field, "a price must be at least 1 gem");
     }
 
     private void ValidateBuildings()

@@ -33,6 +33,12 @@ public sealed class SettingsStore
 
     public int Count => values.Count;
 
+    /// <summary>
+    /// Raised on the main thread just before changes are written, so a value that moves all the time
+    /// (such as the wall clock) can ride along with every write without making one of its own.
+    /// </summary>
+    public event Action? Writing;
+
     /// <summary>True while there are changes that have not reached the file yet.</summary>
     public bool IsDirty { get; private set; }
 
@@ -109,6 +115,7 @@ public sealed class SettingsStore
         if (!IsDirty || nowSeconds < nextWriteAt)
             return;
         nextWriteAt = nowSeconds + SecondsBetweenWrites;
+        Writing?.Invoke();
         IsDirty = false;
         file?.BeginSave(values);
     }
@@ -122,6 +129,7 @@ public sealed class SettingsStore
         WaitForWrite();
         if (!IsDirty)
             return;
+        Writing?.Invoke();
         if (file is null || file.TrySave(values))
             IsDirty = false;
     }
