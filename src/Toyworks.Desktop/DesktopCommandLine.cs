@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
+using Toyworks.Platform.Services;
 using Toyworks.Platform.Storage;
 
 namespace Toyworks.Desktop;
@@ -18,6 +19,7 @@ internal static class DesktopCommandLine
     {
         Description = "Folder for the save and the log (default: the user's data folder).",
         HelpName = "DIR",
+        CustomParser = ParseFolder,
     };
 
     private static readonly Option<bool> Reset = new("--reset")
@@ -37,6 +39,7 @@ internal static class DesktopCommandLine
     {
         Description = "Seed for the game's random numbers, for a repeatable run.",
         HelpName = "N",
+        CustomParser = ParseSeed,
     };
 
     private static readonly Option<int?> Frames = new("--frames")
@@ -71,6 +74,13 @@ internal static class DesktopCommandLine
         Description = "Let a bot play: it collects the stack every few seconds and buys each building it can pay for.",
     };
 
+    private static readonly Option<DateTime?> LocalTime = new("--local-time")
+    {
+        Description = $"Hold the player's local date and time at TIME for the whole run ({GameCalendar.TextFormat}), to replay a return after time away.",
+        HelpName = "TIME",
+        CustomParser = ParseLocalTime,
+    };
+
     /// <summary>Parses the arguments and runs the game with them, or explains what is wrong with them.</summary>
     public static int Run(string[] args, Func<DesktopOptions, int> play)
     {
@@ -90,7 +100,7 @@ internal static class DesktopCommandLine
     {
         var command = new RootCommand("Toyworks: an idle toy-factory tycoon.")
         {
-            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Bot,
+            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Bot, LocalTime,
         };
         command.Validators.Add(RejectWindowOptionsWhenHeadless);
         command.Validators.Add(RejectFramesWithBench);
@@ -112,6 +122,7 @@ internal static class DesktopCommandLine
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             HeadlessSeconds = result.GetValue(Headless),
             Bot = result.GetValue(Bot),
+            LocalTime = result.GetValue(LocalTime),
         };
     }
 
@@ -122,6 +133,32 @@ internal static class DesktopCommandLine
             return size;
         result.AddError($"--size wants WIDTHxHEIGHT in pixels, each {WindowSize.Smallest} to {WindowSize.Largest}, such as 1280x720; '{text}' is not.");
         return WindowSize.Default;
+    }
+
+    private static string ParseFolder(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(text))
+            result.AddError("--data-dir wants the path of a folder; it is empty.");
+        return text;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            return seed;
+        result.AddError($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}; '{text}' is not.");
+        return null;
+    }
+
+    private static DateTime? ParseLocalTime(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (GameCalendar.TryParse(text, out var time))
+            return time;
+        result.AddError($"--local-time wants a date and time written as {GameCalendar.TextFormat}, such as 2026-01-31 18:05:00; '{text}' is not.");
+        return null;
     }
 
     private static T? ParsePositive<T>(ArgumentResult result, NumberStyles style, string wanted) where T : struct, INumber<T>

@@ -2,23 +2,73 @@ using System.Collections;
 using System.Numerics;
 using Toyworks.Economy;
 using Toyworks.Platform;
+using Toyworks.Platform.Cameras;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Effects;
+using Toyworks.Platform.Input;
 using Toyworks.Platform.Routines;
 using Toyworks.Production;
 
 namespace Toyworks.Interface;
 
 /// <summary>
-/// The camera rig's controls: stepping the view to the next or previous factory floor, which also
-/// makes that floor the economy's current environment. (Dragging and pinching come with the camera's own work.)
+/// The camera rig's controls. A one-finger or mouse drag slides the view along the factory floor
+/// (front to back only), a pinch or the wheel zooms, and stepping to the next or previous factory
+/// floor moves the rig sideways and makes that floor the economy's current environment. Nothing is
+/// handled while a panel is open over the factory.
 /// </summary>
+/// <remarks>
+/// The rig is the only writer of the floor in view (<see cref="BuildingUnlocker.environmentNo"/>):
+/// it names its starting floor when the scene starts and each floor it steps to.
+/// </remarks>
 public sealed class ScrollAndPinch : Component
 {
+    /// <summary>The rig's world z stays within these, however far the player drags.</summary>
+    public const float MinPanZ = -6.5f;
+
+    public const float MaxPanZ = 10f;
+
+    /// <summary>Where <see cref="SetPoistionAccordingToCafeStaffIcon"/> puts the rig.</summary>
+    public static readonly Vector3 FixedSpot = new(-36f, 50f, 26f);
+
+    public static float ZoomSpeedTouch = 0.2f;
+    public static float ZoomSpeedMouse = 500f;
+
+    /// <summary>World units moved per full screen height dragged.</summary>
+    public float PanSpeed = 40f;
+
+    /// <summary>Screen pixels where the dragging finger or mouse was at the last pan step.</summary>
+    public Vector3 lastPanPosition;
+
+    public int panFingerId;
+    public bool wasZoomingLastFrame;
+    public Vector2[] lastZoomPositions = new Vector2[2];
+
+    /// <summary>The lens whose orthographic size is the zoom.</summary>
+    public VirtualCamera? virtualCamera;
+
+    /// <summary>Turns screen positions into fractions of the screen; the scene's main camera unless set.</summary>
+    public Camera? Camera;
+
+    /// <summary>While true (a panel is open over the factory) no input is handled; the scene sets it.</summary>
+    public bool uiWindowOpen;
+
+    /// <summary>The zoom limits of the orthographic size.</summary>
+    public float yMin = 5f;
+
+    public float yMax = 14f;
+
+    /// <summary>Whether the current gesture has moved.</summary>
+    public bool touchMoved;
+
     /// <summary>The rig's world x for each environment, by environment number.</summary>
     public float[] cameraXPos = Array.Empty<float>();
 
     /// <summary>The environment now shown.</summary>
     public int factoryNo;
+
+    /// <summary>The swirl played while the view moves to another floor.</summary>
+    public ParticleSystem? wrap;
 
     /// <summary>A move to an environment is in progress.</summary>
     public bool clicked;
@@ -26,6 +76,16 @@ public sealed class ScrollAndPinch : Component
     private Coroutine? move;
     private Action? next;
     private Action? previous;
+
+    protected internal override void Awake() => Camera ??= Camera.Main;
+
+    /// <summary>The starting floor is the one in view for the economy too.</summary>
+    protected internal override void Start()
+    {
+        if (BuildingUnlocker.Instance is { } unlocker)
+            unlocker.environmentNo = factoryNo;
+        ResourceManager.Instance?.UpdateStackCashText();
+    }
 
     protected internal override void OnEnable()
     {
@@ -39,6 +99,92 @@ public sealed class ScrollAndPinch : Component
         App.Current.Keys.PreviousEnvironment -= previous;
     }
 
+    /// <summary>Touch where the machine has a touch screen (and is not a browser player), else the mouse.</summary>
+    protected internal override void Update()
+    {
+        var input = App.Current.Input;
+        if (input.TouchSupported && input.Platform != PlatformKind.WebGL)
+        {
+            if (!uiWindowOpen)
+                HandleTouch();
+        }
+        else if (!uiWindowOpen)
+        {
+            HandleMouse();
+        }
+    }
+
+    /// <summary>Two fingers pinch-zoom from their second frame on; one finger pans if it is the finger that began the drag.</summary>
+    public void HandleTouch()
+    {
+        var input = App.Current.Input;
+        if (input.TouchCount == 2)
+        {
+            touchMoved = true;
+            var first = input.GetTouch(0).Position;
+            var second = input.GetTouch(1).Position;
+            if (wasZoomingLastFrame)
+                ZoomCamera(Vector2.Distance(first, second) - Vector2.Distance(lastZoomPositions[0], lastZoomPositions[1]), ZoomSpeedTouch);
+            lastZoomPositions[0] = first;
+            lastZoomPositions[1] = second;
+            wasZoomingLastFrame = true;
+            return;
+        }
+        wasZoomingLastFrame = false;
+        if (input.TouchCount != 1)
+        {
+            touchMoved = false;
+            return;
+        }
+        var touch = input.GetTouch(0);
+        if (touch.Phase == TouchPhase.Began)
+        {
+            lastPanPosition = new Vector3(touch.Position, 0f);
+            panFingerId = touch.FingerId;
+        }
+        else if (touch.FingerId == panFingerId && touch.Phase == TouchPhase.Moved)
+        {
+            PanCamera(new Vector3(touch.Position, 0f));
+        }
+    }
+
+    /// <summary>The primary button drags the view; the wheel zooms every frame.</summary>
+    public void HandleMouse()
+    {
+        var input = App.Current.Input;
+        var pointer = new Vector3(input.MousePosition, 0f);
+        if (input.PrimaryButtonDown)
+            lastPanPosition = pointer;
+        else if (input.PrimaryButtonHeld)
+            PanCamera(pointer);
+        ZoomCamera(input.GetAxis(InputState.ScrollWheelAxis), ZoomSpeedMouse);
+    }
+
+    /// <summary>One drag step: only the vertical part counts, as a move of the rig along z; dragging upwards moves it towards +z.</summary>
+    public void PanCamera(Vector3 newPanPosition)
+    {
+        var camera = Camera ?? Camera.Main;
+        if (camera is null)
+            return;
+        var drag = camera.ScreenToViewportPoint(lastPanPosition - newPanPosition);
+        if (Vector3.Distance(lastPanPosition, newPanPosition) > 1f)
+            touchMoved = true;
+        var position = Transform.Position + new Vector3(0f, 0f, -(drag.Y * PanSpeed));
+        position.Z = Math.Clamp(position.Z, MinPanZ, MaxPanZ);
+        Transform.Position = position;
+        lastPanPosition = newPanPosition;
+    }
+
+    /// <summary>One zoom step: a positive offset shrinks the orthographic size (zooms in), blended by <paramref name="speed"/>.</summary>
+    public void ZoomCamera(float offset, float speed)
+    {
+        if (offset == 0f || virtualCamera is null)
+            return;
+        var size = virtualCamera.lens.OrthographicSize;
+        var target = Math.Clamp(size - offset, yMin, yMax);
+        virtualCamera.lens.OrthographicSize = size + (target - size) * Math.Clamp(speed, 0f, 1f);
+    }
+
     /// <summary>Steps to the next (+1) or previous (-1) environment, wrapping round at either end.</summary>
     public void UpdateFOV(int no)
     {
@@ -46,7 +192,12 @@ public sealed class ScrollAndPinch : Component
         if (no == 1 && factoryNo >= cameraXPos.Length)
             factoryNo = 0;
         if (no == -1 && factoryNo < 0)
-            factoryNo = 2;
+            factoryNo = cameraXPos.Length - 1;
+        if (wrap is not null)
+        {
+            wrap.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, no * -90f * MathF.PI / 180f);
+            wrap.Play();
+        }
         if (BuildingUnlocker.Instance is { } unlocker)
             unlocker.environmentNo = factoryNo;
         ResourceManager.Instance?.UpdateStackCashText();
@@ -67,9 +218,26 @@ public sealed class ScrollAndPinch : Component
             var target = new Vector3(cameraXPos[n], position.Y, position.Z);
             Transform.Position = Vector3.Lerp(position, target, Math.Clamp(App.Current.Clock.DeltaTime * 1000f, 0f, 1f));
             if (Vector3.DistanceSquared(Transform.Position, target) < 1e-10f)
+            {
+                wrap?.Stop();
                 clicked = false;
+            }
             else
+            {
                 yield return null;
+            }
         }
     }
+
+    /// <summary>Puts the rig at the fixed spot, with the lens's field of view at the top zoom limit.</summary>
+    public void SetPoistionAccordingToCafeStaffIcon()
+    {
+        Transform.LocalPosition = FixedSpot;
+        if (virtualCamera is not null)
+            virtualCamera.lens.FieldOfView = yMax;
+    }
+
+    public void SetTouchMove() => touchMoved = true;
+
+    public void DisableTouchMove() => touchMoved = false;
 }

@@ -54,6 +54,9 @@ public sealed class UIManager : BaseSingleton<UIManager>
     /// <summary>The tip last shown.</summary>
     public InformationPanel? randomInfo;
 
+    /// <summary>The camera rig's controls, told whenever a panel opens or the last one closes.</summary>
+    public ScrollAndPinch? cameraControls;
+
     private readonly List<ModalPanel> openPanels = new();
     private Action? closeTopPanel;
     private Action? collectButtonCheck;
@@ -119,9 +122,21 @@ public sealed class UIManager : BaseSingleton<UIManager>
     {
         openPanels.Remove(panel);
         openPanels.Add(panel);
+        TellCameraControls();
     }
 
-    internal void PanelClosed(ModalPanel panel) => openPanels.Remove(panel);
+    internal void PanelClosed(ModalPanel panel)
+    {
+        openPanels.Remove(panel);
+        TellCameraControls();
+    }
+
+    /// <summary>The factory's view holds still while any panel is over it.</summary>
+    private void TellCameraControls()
+    {
+        if (cameraControls is not null)
+            cameraControls.uiWindowOpen = IsAnyPanelOpen;
+    }
 
     /// <summary>
     /// The collect button works exactly when the floor in view has stack cash, since a press collects

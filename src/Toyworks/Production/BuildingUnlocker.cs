@@ -15,7 +15,7 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
 {
     public const int EnvironmentCount = 3;
 
-    /// <summary>The environment now in view: 0, 1 or 2.</summary>
+    /// <summary>The environment now in view: 0, 1 or 2. The camera rig writes it; everything else reads it.</summary>
     public int environmentNo;
 
     /// <summary>Environment 0's buildings, in the order they are bought.</summary>
@@ -32,19 +32,20 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
 
     protected internal override void Start() => LoadUnlockedBuildings();
 
-    /// <summary>Replays every environment's saved unlocks silently, offers each one's next building, and ends in environment 0.</summary>
+    /// <summary>
+    /// Replays every environment's saved unlocks silently and offers each one's next building. The
+    /// environment in view is the camera's to say, so the replay leaves it as it stands.
+    /// </summary>
     public void LoadUnlockedBuildings()
     {
         for (var environment = 0; environment < EnvironmentCount; environment++)
         {
-            environmentNo = environment;
             var count = SaveManager.LoadUnlockedBuildings(environment);
             var list = GetFactoryArray(environment);
             for (var i = 0; i < count && i < list.Length; i++)
                 list[i].UnlockBuilding(false);
             ShowNextBuildingToUnlock(environment);
         }
-        environmentNo = 0;
     }
 
     public void ShowNextBuildingToUnlock() => ShowNextBuildingToUnlock(environmentNo);
@@ -80,12 +81,24 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     }
 
     /// <summary>The sum of the current earnings per toy of the unlocked buildings in view.</summary>
-    public BigFloat GetPerSecondIncome()
+    public BigFloat GetPerSecondIncome() => IncomeOf(GetUnlockedBuildings());
+
+    /// <summary>The same income over every floor, for rewards that must not depend on the floor in view.</summary>
+    public BigFloat GetPerSecondIncomeOfAllFloors()
     {
         var sum = new BigFloat(0f);
-        foreach (var building in GetUnlockedBuildings())
-            sum = sum + building.buildingDetails.GetCurrentEarning();
+        for (var environment = 0; environment < EnvironmentCount; environment++)
+            sum = sum + IncomeOf(GetUnlockedBuildings(environment));
         return sum;
+    }
+
+    /// <summary>How many buildings are unlocked on all floors together.</summary>
+    public int CountUnlockedOfAllFloors()
+    {
+        var count = 0;
+        for (var environment = 0; environment < EnvironmentCount; environment++)
+            count += Math.Clamp(SaveManager.LoadUnlockedBuildings(environment), 0, GetFactoryArray(environment).Length);
+        return count;
     }
 
     /// <summary>How many collected toys one visible item in a box stands for: the levels in view over 15, plus 1.</summary>
@@ -113,6 +126,14 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
             if (Array.IndexOf(GetFactoryArray(environment), factory) >= 0)
                 return environment;
         return -1;
+    }
+
+    private static BigFloat IncomeOf(List<IdleFactoryMain> buildings)
+    {
+        var sum = new BigFloat(0f);
+        foreach (var building in buildings)
+            sum = sum + building.buildingDetails.GetCurrentEarning();
+        return sum;
     }
 
     private List<IdleFactoryMain> GetUnlockedBuildings(int environment)

@@ -125,6 +125,37 @@ public sealed class GameSceneTests : AppTestBase
         }
     }
 
+    [Fact]
+    public void A_drag_pans_the_view_until_a_panel_opens_over_the_factory()
+    {
+        RunFor(8f);
+        var rig = EngineObject.FindObjectOfType<ScrollAndPinch>()!;
+        Camera.Main!.pixelSize = App.Ui.ScreenSize;
+        var ui = UIManager.Instance!;
+        void Drag()
+        {
+            Press(new Vector2(640f, 300f));
+            App.Input.SetPointer(new Vector2(640f, 336f));
+            Step();
+            Release(new Vector2(640f, 336f));
+        }
+
+        var z = rig.Transform.Position.Z;
+        Drag();
+        Assert.NotEqual(z, rig.Transform.Position.Z);
+
+        ui.OpenInformationPanel();
+        Step();
+        Assert.True(rig.uiWindowOpen);
+        z = rig.Transform.Position.Z;
+        Drag();
+        Assert.Equal(z, rig.Transform.Position.Z);
+
+        ui.CloseTopPanel();
+        RunFor(1f);
+        Assert.False(rig.uiWindowOpen);
+    }
+
     private static bool Shows(CollectorDock dock)
     {
         var box = dock.mainBox.itemStacks;

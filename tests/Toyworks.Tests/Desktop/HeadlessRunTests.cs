@@ -45,6 +45,8 @@ public sealed class HeadlessRunTests
         Assert.Equal(3, byFloor.Length);
         Assert.Equal(3, root.GetProperty("stackByFloor").EnumerateArray().Count(e => e.ValueKind == JsonValueKind.String));
         Assert.True(root.GetProperty("unlocked")[0].GetInt32() > 1, "The bot bought nothing.\n" + run);
+        Assert.True(root.GetProperty("missionsCompleted").GetInt64() > 0, "The bot collected no mission.\n" + run);
+        Assert.True(root.GetProperty("achievementsCollected").GetInt64() > 0, "The bot collected no achievement.\n" + run);
         // Each purchase's staged show reports its end as an error line, by design; nothing else may.
         var purchases = root.GetProperty("unlocked").EnumerateArray().Sum(e => e.GetInt32()) - 1;
         Assert.Equal(purchases, root.GetProperty("errors").GetInt32());
@@ -67,8 +69,26 @@ public sealed class HeadlessRunTests
         Assert.True(Directory.GetFiles(data.Path).Length > filesBefore, "No copy of the old save was kept.");
     }
 
+    [Fact]
+    public void A_return_after_61_and_a_half_minutes_is_offered_that_many_minutes_at_the_content_rate()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("settings.json"), """{ "version": 1, "values": { "gameClosedTime": { "text": "2026-01-31 10:00:00" } } }""");
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameProcess.GameFolder, "content", "game.json")));
+        var perMinute = settings.RootElement.GetProperty("offlineEarning").GetProperty("earningPerMin").GetInt32();
+
+        var run = GameProcess.Run(["--headless", "2", "--data-dir", data.Path, "--local-time", "2026-01-31 11:01:30"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var summary = JsonDocument.Parse(run.OutputLines[^1]);
+        Assert.Equal(61.5 * perMinute, summary.RootElement.GetProperty("offlineOffered").GetDouble(), 6);
+        using var save = JsonDocument.Parse(File.ReadAllText(data.File("settings.json")));
+        Assert.Equal("2026-01-31 11:01:30", save.RootElement.GetProperty("values").GetProperty("gameClosedTime").GetProperty("text").GetString());
+    }
+
     [Theory]
     [InlineData("--bogus")]
+    [InlineData("--local-time", "yesterday")]
     [InlineData("--size", "12")]
     [InlineData("--size", "640x0")]
     [InlineData("--frames", "-5")]

@@ -4,7 +4,7 @@ using Toyworks.Platform.Effects;
 
 namespace Toyworks.Content.Scene;
 
-/// <summary>The factory's particle effects: a machine's splash when it presses, its puff of smoke, and a shower of coins when a bonus pays.</summary>
+/// <summary>The factory's particle effects: a machine's splash when it presses, its puff of smoke, a shower of coins when a bonus pays, and the swirl of a floor change.</summary>
 internal static class Effects
 {
     public static ParticleSystem Splash(Transform parent, Vector3 position, Color color, uint seed) =>
@@ -19,6 +19,11 @@ internal static class Effects
     public static ParticleSystem Coins(Transform parent, Vector3 position, uint seed) =>
         Burst("coins", parent, position, seed, count: 24, lifetime: 0.9f, speed: 5f, cone: 40f,
             sizes: (0.3f, 0.18f), colors: (Ui.Gold, Ui.Gold.WithAlpha(0f)), gravity: 1.4f);
+
+    /// <summary>A ring of pale sparkles thrown out across the floor while the view swings to another floor.</summary>
+    public static ParticleSystem Swirl(Transform parent) =>
+        Burst("floor swirl", parent, new Vector3(0f, 0.5f, 0f), 7, count: 36, lifetime: 0.6f, speed: 9f, cone: 85f,
+            sizes: (0.35f, 0.1f), colors: (Color.White.WithAlpha(0.9f), Color.FromHex("#BFE6FF").WithAlpha(0f)), gravity: 0f);
 
     /// <summary>An effect that throws one burst each time it is played.</summary>
     private static ParticleSystem Burst(string name, Transform parent, Vector3 position, uint seed, int count, float lifetime, float speed,

@@ -54,7 +54,8 @@ public sealed class GameSceneBuilder
         var music = AddSound(managers);
         managers.AddComponent<HapticController>();
 
-        Rig = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
+        var (rig, lens) = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
+        Rig = rig;
         var collector = managers.AddComponent<ProductCollector>();
         collector.docks = new CollectorDock[content.Layout.environments.Length];
 
@@ -79,13 +80,32 @@ public sealed class GameSceneBuilder
         }
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
+        steps.virtualCamera = lens;
+        steps.wrap = Effects.Swirl(Rig);
+        ui.cameraControls = steps;
         HudBuilder.Build(wallet, ui, steps, music);
         ScreenPanelsBuilder.Build(ui, content.Tips);
+        SettingsPanelBuilder.Build(managers);
         // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
         ui.buttonStackParticle = Effects.Coins(Rig, new Vector3(CollectorDock.X - RigOffsetX, 2.5f, CollectorDock.Z - RigStartZ), seed: 31);
         ui.cashParticle = Effects.Coins(Rig, new Vector3(0f, 3f, 0f), seed: 37);
         RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
-        NotificationBuilder.Build().GameObject.AddComponent<SoundToasts>();
+        NotificationBuilder.Build().GameObject.AddComponent<GameToasts>();
+        BuildGoalsAndFigures(managers, unlocker);
+    }
+
+    /// <summary>Missions, achievements, offline earnings and statistics, with the buttons that open their panels.</summary>
+    private void BuildGoalsAndFigures(GameObject managers, BuildingUnlocker unlocker)
+    {
+        var buildings = Enumerable.Range(0, BuildingUnlocker.EnvironmentCount)
+            .SelectMany(unlocker.GetFactoryArray)
+            .Select(b => b.buildingDetails)
+            .ToDictionary(d => d.buildingName);
+        var missions = GoalsBuilder.BuildMissions(managers, content, buildings);
+        var achievements = GoalsBuilder.BuildAchievements(managers, content, buildings);
+        var statistics = StatisticsPanelBuilder.Build(managers, buildings.Count);
+        OfflinePanelBuilder.Build(managers, content.Settings.offlineEarning);
+        MenuButtonsBuilder.Build(("MISSIONS", missions), ("TROPHIES", achievements), ("STATS", statistics));
     }
 
     /// <summary>The first track plays from the start, softly; effects share one source at full volume.</summary>
@@ -99,7 +119,13 @@ public sealed class GameSceneBuilder
         sound.bgAudioSC.loop = true;
         sound.bgAudioSC.volume = 0.35f;
         sound.bgAudioSC.playOnAwake = true;
+        sound.bgAudioSC.channel = SoundChannel.Music;
         sound.sfxCollecAudioSC = managers.AddComponent<AudioSource>();
+        var feedback = managers.AddComponent<FeedbackSounds>();
+        feedback.effects = sound.sfxCollecAudioSC;
+        feedback.clickSound = clips.Click;
+        feedback.rewardSound = clips.Reward;
+        feedback.vanSound = clips.Van;
         sound.stackCollectionSound = clips.Cash;
         sound.buildingUpgradeSound = clips.Upgrade;
         sound.buildingUnlockSound = clips.Unlock;
@@ -122,7 +148,7 @@ public sealed class GameSceneBuilder
         }
     }
 
-    private static Transform BuildCamera(float startX)
+    private static (Transform Rig, VirtualCamera Lens) BuildCamera(float startX)
     {
         var rig = Shapes.Node("Camera Rig", null, new Vector3(startX, 0, RigStartZ));
         var lens = Shapes.Node("Virtual Camera", null, Vector3.Zero);
@@ -139,6 +165,6 @@ public sealed class GameSceneBuilder
         var sun = Shapes.Node("Sun", null, Vector3.Zero);
         sun.Transform.EulerAngles = new Vector3(60f, 10f, 0f);
         sun.AddComponent<DirectionalLight>();
-        return rig.Transform;
+        return (rig.Transform, virtualCamera);
     }
 }

@@ -22,6 +22,7 @@ internal static class HudBuilder
         caption.Color = Color.White;
         manager.collectStackButton = button;
         manager.collectStackButtonRect = collect;
+        CashMotionBuilder.Build(root, wallet.totalCashText, collect, button);
 
         StepArrow(root, "previous floor", 0f, "<", () => steps.UpdateFOV(-1));
         StepArrow(root, "next floor", 1f, ">", () => steps.UpdateFOV(1));
