@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
+using Toyworks.Platform.Services;
 using Toyworks.Platform.Storage;
 
 namespace Toyworks.Desktop;
@@ -18,6 +19,7 @@ internal static class DesktopCommandLine
     {
         Description = "Folder for the save and the log (default: the user's data folder).",
         HelpName = "DIR",
+        CustomParser = ParseFolder,
     };
 
     private static readonly Option<bool> Reset = new("--reset")
@@ -37,6 +39,7 @@ internal static class DesktopCommandLine
     {
         Description = "Seed for the game's random numbers, for a repeatable run.",
         HelpName = "N",
+        CustomParser = ParseSeed,
     };
 
     private static readonly Option<int?> Frames = new("--frames")
@@ -66,9 +69,23 @@ internal static class DesktopCommandLine
         CustomParser = result => ParsePositive<double>(result, NumberStyles.AllowDecimalPoint, "a number of seconds"),
     };
 
+    private static readonly Option<double?> Progress = new("--progress")
+    {
+        Description = "With --headless: while the run plays, print its figures as one JSON line every SECONDS of real time.",
+        HelpName = "SECONDS",
+        CustomParser = result => ParsePositive<double>(result, NumberStyles.AllowDecimalPoint, "a number of seconds"),
+    };
+
     private static readonly Option<bool> Bot = new("--bot")
     {
         Description = "Let a bot play: it collects the stack every few seconds and buys each building it can pay for.",
+    };
+
+    private static readonly Option<DateTime?> LocalTime = new("--local-time")
+    {
+        Description = $"Hold the player's local date and time at TIME for the whole run ({GameCalendar.TextFormat}), to replay a return after time away.",
+        HelpName = "TIME",
+        CustomParser = ParseLocalTime,
     };
 
     /// <summary>Parses the arguments and runs the game with them, or explains what is wrong with them.</summary>
@@ -90,9 +107,10 @@ internal static class DesktopCommandLine
     {
         var command = new RootCommand("Toyworks: an idle toy-factory tycoon.")
         {
-            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Bot,
+            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Progress, Bot, LocalTime,
         };
         command.Validators.Add(RejectWindowOptionsWhenHeadless);
+        command.Validators.Add(RejectProgressWithoutHeadless);
         command.Validators.Add(RejectFramesWithBench);
         command.SetAction(result => play(ToOptions(result)));
         return command;
@@ -111,7 +129,9 @@ internal static class DesktopCommandLine
             BenchFrames = result.GetValue(Bench),
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             HeadlessSeconds = result.GetValue(Headless),
+            ProgressSeconds = result.GetValue(Progress),
             Bot = result.GetValue(Bot),
+            LocalTime = result.GetValue(LocalTime),
         };
     }
 
@@ -122,6 +142,32 @@ internal static class DesktopCommandLine
             return size;
         result.AddError($"--size wants WIDTHxHEIGHT in pixels, each {WindowSize.Smallest} to {WindowSize.Largest}, such as 1280x720; '{text}' is not.");
         return WindowSize.Default;
+    }
+
+    private static string ParseFolder(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (string.IsNullOrWhiteSpace(text))
+            result.AddError("--data-dir wants the path of a folder; it is empty.");
+        return text;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            return seed;
+        result.AddError($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}; '{text}' is not.");
+        return null;
+    }
+
+    private static DateTime? ParseLocalTime(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (GameCalendar.TryParse(text, out var time))
+            return time;
+        result.AddError($"--local-time wants a date and time written as {GameCalendar.TextFormat}, such as 2026-01-31 18:05:00; '{text}' is not.");
+        return null;
     }
 
     private static T? ParsePositive<T>(ArgumentResult result, NumberStyles style, string wanted) where T : struct, INumber<T>
@@ -144,6 +190,12 @@ internal static class DesktopCommandLine
         foreach (var option in new Option[] { Frames, Bench, Screenshot, Size })
             if (result.GetResult(option) is { Implicit: false })
                 result.AddError($"{option.Name} needs a window and cannot go with --headless.");
+    }
+
+    private static void RejectProgressWithoutHeadless(CommandResult result)
+    {
+        if (result.GetResult(Progress) is { Implicit: false } && result.GetResult(Headless) is null)
+            result.AddError("--progress reports on a run without a window and needs --headless.");
     }
 
     // The benchmark decides when the window closes; a second frame limit would cut it short.

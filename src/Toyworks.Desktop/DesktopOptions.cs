@@ -1,6 +1,7 @@
 using Toyworks.Content;
 using Toyworks.Platform.Audio;
 using Toyworks.Platform.Logging;
+using Toyworks.Platform.Services;
 
 namespace Toyworks.Desktop;
 
@@ -27,8 +28,14 @@ internal sealed record DesktopOptions
     /// <summary>Game seconds to simulate without a window; null for a windowed run.</summary>
     public double? HeadlessSeconds { get; init; }
 
+    /// <summary>Real seconds between two progress lines of a headless run; null for none.</summary>
+    public double? ProgressSeconds { get; init; }
+
     /// <summary>A bot plays: it collects and buys on its own.</summary>
     public bool Bot { get; init; }
+
+    /// <summary>The player's local date and time, held still for the whole run; the computer's clock when null.</summary>
+    public DateTime? LocalTime { get; init; }
 
     /// <param name="createAudioOutput">Where sounds are heard; silent when not given.</param>
     public GameSessionOptions ToSessionOptions(Func<GameLog, IAudioOutput>? createAudioOutput = null, bool waitForBackgroundBuilds = false) => new()
@@ -39,6 +46,7 @@ internal sealed record DesktopOptions
         ResetSave = ResetSave,
         Seed = Seed,
         CreateAudioOutput = createAudioOutput,
+        LocalClock = LocalTime is { } now ? new ManualLocalClock(now) : null,
     };
 }
 

@@ -22,6 +22,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <param name="log">The game's log; made before the app, like this output.</param>
     public RaylibAudioOutput(GameLog log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         IsDeviceReady = Raylib.IsAudioDeviceReady();
         if (!IsDeviceReady)

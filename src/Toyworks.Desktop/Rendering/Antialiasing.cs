@@ -1,3 +1,4 @@
+using Toyworks.Platform;
 using Toyworks.Platform.Storage;
 
 namespace Toyworks.Desktop.Rendering;
@@ -9,7 +10,7 @@ namespace Toyworks.Desktop.Rendering;
 /// </summary>
 internal static class Antialiasing
 {
-    public const string SettingKey = "antialiasing";
+    public const string SettingKey = WindowSettings.AntialiasingKey;
 
     public enum Choice
     {

@@ -45,8 +45,7 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>The sound card's music streams need feeding every frame; a silent output needs nothing.</summary>
     private readonly RaylibAudioOutput? speakers;
-    private readonly PosixSignalRegistration[] stopSignals;
-    private volatile bool stopRequested;
+    private readonly StopSignals stopSignals = new();
 
     /// <summary>Whether edges are smoothed by 4x multisampling.</summary>
     private bool Multisampling { get; }
@@ -102,12 +101,9 @@ internal sealed class GameWindow : IDisposable
         var app = session.App;
         app.Input.Source = new AdCardClickGate(devices, adCard, app.Ads);
         app.Ui.WorldProjection = new MainCameraProjection();
-        keys.Bind(KeyboardKey.F11, Raylib.ToggleBorderlessWindowed);
+        keys.Bind(KeyboardKey.F11, () => app.Window.Fullscreen = !app.Window.Fullscreen);
         keys.Bind(KeyboardKey.F3, () => frameStats.Visible = !frameStats.Visible);
         app.Loop.AddPhaseHandler(FramePhase.Input, ReadInput);
-
-        // Ctrl+C in the terminal, or being told to stop, closes the game as the close button does.
-        stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop)];
     }
 
     /// <summary>Opens the window, plays until it closes (or the frame limit), and says how it went as an exit code.</summary>
@@ -124,8 +120,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        foreach (var registration in stopSignals)
-            registration.Dispose();
+        stopSignals.Dispose();
         portraits.Dispose();
         devices.Dispose();
         sceneRenderer.Dispose();
@@ -140,7 +135,7 @@ internal sealed class GameWindow : IDisposable
         while (true)
         {
             // The closing frame is drawn too, so the screenshot shows the game as it was left.
-            var closing = Raylib.WindowShouldClose() || stopRequested || framesRun + 1 >= frameLimit || benchmark?.ClosesAfterNextFrame == true;
+            var closing = Raylib.WindowShouldClose() || stopSignals.Requested || framesRun + 1 >= frameLimit || benchmark?.ClosesAfterNextFrame == true;
             var shot = closing && screenshotPath is not null;
             var saved = DrawFrame(shot ? screenshotPath : null);
             framesRun++;
@@ -179,15 +174,12 @@ internal sealed class GameWindow : IDisposable
         return saved;
     }
 
-    private void RequestStop(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        stopRequested = true;
-    }
-
     private void ReadInput()
     {
         keys.Poll();
+        // The player's choice, from F11 or the settings, is taken up here, on the window's own thread.
+        if (session.App.Window.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Raylib.ToggleBorderlessWindowed();
         MainCameraView.FitLensToWindow();
     }
 }

@@ -1,6 +1,7 @@
 using Toyworks.Economy;
 using Toyworks.Platform.Core;
 using Toyworks.Production;
+using Toyworks.Rewards;
 
 namespace Toyworks.Content;
 
@@ -19,6 +20,9 @@ internal static class GameFigures
         summary.AddNumber("boxesFilled", () => Collector()?.BoxesFilledCount ?? 0);
         summary.AddNumber("shipments", () => Collector()?.ShipmentCount ?? 0);
         summary.AddNumbers("shipmentsByFloor", () => Collector()?.ShipmentsByFloor() ?? new int[BuildingUnlocker.EnvironmentCount]);
+        summary.AddNumber("missionsCompleted", () => EngineObject.FindObjectOfType<MissionController>()?.CompletedCount() ?? 0);
+        summary.AddNumber("achievementsCollected", () => EngineObject.FindObjectOfType<AchievementController>()?.CollectedCount() ?? 0);
+        summary.AddDecimal("offlineOffered", () => EngineObject.FindObjectOfType<OfflineEarning>()?.OfferedAtStart ?? 0);
     }
 
     private static IEnumerable<int> Floors() => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Toyworks.Content.Scene;
+using Toyworks.Economy;
 using Toyworks.Platform;
 using Toyworks.Platform.Audio;
 using Toyworks.Platform.Logging;
@@ -21,12 +22,17 @@ public sealed class GameSession : IDisposable
     public const string GameSceneName = "Game";
     public const string LogFileName = "toyworks.log";
 
+    /// <summary>Shown to the player when the save cannot be written; the game keeps trying.</summary>
+    public const string SaveFailingNotice = "Cannot save: is the disk full?";
+
+    private readonly DataFolderLock folderLock;
     private readonly RotatingFileLogSink logFile;
     private readonly IDisposable? ownedAudio;
     private readonly Func<double> realTimeSeconds;
 
-    private GameSession(App app, Loading.GameContent content, string dataFolder, RotatingFileLogSink logFile, IDisposable? ownedAudio, Func<double> realTimeSeconds)
+    private GameSession(App app, Loading.GameContent content, string dataFolder, DataFolderLock folderLock, RotatingFileLogSink logFile, IDisposable? ownedAudio, Func<double> realTimeSeconds)
     {
+        this.folderLock = folderLock;
         App = app;
         Content = content;
         DataFolder = dataFolder;
@@ -50,24 +56,30 @@ public sealed class GameSession : IDisposable
 
     public bool HasQuit { get; private set; }
 
-    /// <summary>Opens the save, the log and the analytics file in the data folder, makes the app and shows the loading scene.</summary>
+    /// <summary>
+    /// Takes the data folder for this copy of the game, opens the save, the log and the analytics file
+    /// in it, makes the app, checks the saved values and shows the loading scene.
+    /// </summary>
     /// <exception cref="Loading.ContentException">A content file breaks a rule: nothing has been opened or saved.</exception>
+    /// <exception cref="DataFolderException">The data folder cannot be used, or another copy of the game holds it: nothing in it has been touched.</exception>
     public static GameSession Start(GameSessionOptions options)
     {
         // The content is read and checked first, so a bad file stops the game before the save is touched.
         var content = options.Content ?? Loading.GameContent.Load(Loading.ContentFolder.Locate());
-        var dataFolder = Platform.Storage.DataFolder.EnsureExists(Path.GetFullPath(options.DataFolder));
-        var log = new GameLog();
-        if (options.LogToConsole)
-            log.AddSink(new ConsoleLogSink());
-        foreach (var sink in options.LogSinks)
-            log.AddSink(sink);
-        var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName));
-        log.AddSink(logFile);
+        var dataFolder = Platform.Storage.DataFolder.EnsureExists(options.DataFolder);
+        var folderLock = DataFolderLock.Acquire(dataFolder);
+        RotatingFileLogSink? logFile = null;
         IAudioOutput? audio = null;
         App? app = null;
         try
         {
+            var log = new GameLog();
+            if (options.LogToConsole)
+                log.AddSink(new ConsoleLogSink());
+            foreach (var sink in options.LogSinks)
+                log.AddSink(sink);
+            logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName));
+            log.AddSink(logFile);
             var store = SettingsStore.Open(Path.Combine(dataFolder, SettingsStore.DefaultFileName), log);
             if (options.ResetSave)
             {
@@ -82,8 +94,11 @@ public sealed class GameSession : IDisposable
                 Seed = options.Seed,
                 AudioOutput = audio,
                 Analytics = new AnalyticsFile(dataFolder),
+                LocalClock = options.LocalClock,
             });
-            var session = new GameSession(app, content, dataFolder, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
+            RepairSavedValues(content);
+            store.WriteFailed += WarnThatSavingFails;
+            var session = new GameSession(app, content, dataFolder, folderLock, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
             app.Scenes.Register(LoadingSceneIndex, LoadingSceneName, options.BuildLoadingScene ?? new LoadingSceneBuilder(content.Settings).Build);
             app.Scenes.Register(GameSceneIndex, GameSceneName, options.BuildGameScene ?? new GameSceneBuilder(content).Build);
             log.Info($"Toyworks started; save and log in {dataFolder}");
@@ -98,7 +113,8 @@ public sealed class GameSession : IDisposable
             // A start that fails part-way leaves nothing running behind it.
             app?.Dispose();
             (audio as IDisposable)?.Dispose();
-            logFile.Dispose();
+            logFile?.Dispose();
+            folderLock.Dispose();
             throw;
         }
     }
@@ -131,19 +147,33 @@ public sealed class GameSession : IDisposable
         App.Log.Info("Toyworks closed.");
     }
 
-    /// <summary>Quits if that has not happened yet, then lets go of the app, the sound output it made and the log file.</summary>
+    /// <summary>Quits if that has not happened yet, then lets go of the app, the sound output it made, the log file and the data folder.</summary>
     public void Dispose()
     {
         Quit();
         App.Dispose();
         ownedAudio?.Dispose();
         logFile.Dispose();
+        folderLock.Dispose();
     }
+
+    /// <summary>Every saved value the game reads is checked against the content's ranges before any part of the game reads it.</summary>
+    private static void RepairSavedValues(Loading.GameContent content)
+    {
+        var buildings = content.Buildings.Select(b => new SavedBuilding(b.buildingName, b.toy, b.totalUpgrades, b.maxOverhauls)).ToArray();
+        var unlockListLengths = Enumerable.Range(0, Production.BuildingUnlocker.EnvironmentCount).Select(e => content.BuildingsOf(e).Count()).ToArray();
+        SaveManager.RepairSavedValues(buildings, unlockListLengths);
+    }
+
+    private static void WarnThatSavingFails() => Interface.UIManager.Instance?.ShowNotification(SaveFailingNotice);
 
     private static void JoinWithBot(Platform.Core.Scene scene)
     {
-        if (scene.BuildIndex == GameSceneIndex)
-            new Platform.Core.GameObject("Bot").AddComponent<Bot.FactoryBot>();
+        if (scene.BuildIndex != GameSceneIndex)
+            return;
+        var bot = new Platform.Core.GameObject("Bot");
+        bot.AddComponent<Bot.FactoryBot>();
+        bot.AddComponent<Bot.GoalsBot>();
     }
 
     private static double StopwatchSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
@@ -188,6 +218,9 @@ public sealed class GameSessionOptions
     /// it at the end if it is disposable. Silent when not given, as headless runs and tests are.
     /// </summary>
     public Func<GameLog, IAudioOutput>? CreateAudioOutput { get; init; }
+
+    /// <summary>The player's local date and time; the computer's clock when not given.</summary>
+    public Platform.Services.ILocalClock? LocalClock { get; init; }
 
     /// <summary>A monotonic real-time clock in seconds, for pacing save writes; a stopwatch when not given.</summary>
     public Func<double>? RealTimeSeconds { get; init; }

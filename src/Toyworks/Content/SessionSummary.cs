@@ -6,7 +6,7 @@ namespace Toyworks.Content;
 /// <summary>
 /// Named figures a run reports when it ends (a headless run prints them), read at that moment, so a
 /// system adds its figure once at start-up: <c>session.Summary.Add("cash", () => wallet.CashText)</c>.
-/// A figure is a text, a whole number, or a list of whole numbers or of texts.
+/// A figure is a text, a number, or a list of whole numbers or of texts.
 /// </summary>
 public sealed class SessionSummary
 {
@@ -22,6 +22,9 @@ public sealed class SessionSummary
     public void AddNumbers(string name, Func<int[]> read) => Put(name, read);
 
     public void AddTexts(string name, Func<string[]> read) => Put(name, read);
+
+    /// <summary>Adds a number with fractions, such as an amount of cash that is not a whole number.</summary>
+    public void AddDecimal(string name, Func<double> read) => Put(name, () => read());
 
     /// <summary>Every figure as it stands now, in the order added, as a person reads it.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Read()
@@ -40,6 +43,9 @@ public sealed class SessionSummary
             switch (read())
             {
                 case long number:
+                    json.WriteNumber(name, number);
+                    break;
+                case double number:
                     json.WriteNumber(name, number);
                     break;
                 case int[] numbers:
@@ -75,6 +81,7 @@ public sealed class SessionSummary
     private static string Describe(object value) => value switch
     {
         long number => number.ToString(CultureInfo.InvariantCulture),
+        double number => number.ToString(CultureInfo.InvariantCulture),
         int[] numbers => "[" + string.Join(", ", numbers) + "]",
         string[] texts => "[" + string.Join(", ", texts) + "]",
         _ => (string)value,

@@ -92,12 +92,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>
     public static BigFloat operator -(BigFloat a, BigFloat b) => Subtract(a, b);
     public static BigFloat operator -(BigFloat a, float b) => Subtract(a, new BigFloat(b));
 
-    /// <summary>Like the other forms, except that a zero result is plain 0 rather than 0 in a unit.</summary>
-    public static BigFloat operator -(BigFloat a, int b)
-    {
-        var difference = Subtract(a, new BigFloat(b));
-        return difference.value == 0 ? new BigFloat(1, "", 0f) : difference;
-    }
+    public static BigFloat operator -(BigFloat a, int b) => Subtract(a, new BigFloat(b));
 
     public static BigFloat operator *(BigFloat a, BigFloat b) => Multiply(a, b);
     public static BigFloat operator *(BigFloat a, float b) => Multiply(a, new BigFloat(b));
@@ -157,6 +152,19 @@ public readonly struct BigFloat : IEquatable<BigFloat>
 
     public static bool HasUnit(int multiplier) => multiplier >= 1 && multiplier <= MaxMultiplier;
 
+    /// <summary>True when a value in a unit is a finite amount that the unit table can hold (below 1000C).</summary>
+    public static bool IsWithinUnits(float value, int multiplier)
+    {
+        if (!HasUnit(multiplier) || !float.IsFinite(value))
+            return false;
+        for (var size = MathF.Abs(value); size >= 1000f; size /= 1000f)
+        {
+            if (++multiplier > MaxMultiplier)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>1000 to the power of how many units apart two operands are, for 0 to 2 units.</summary>
     private static float UnitsApartScale(int unitsApart) => unitsApart switch
     {
@@ -167,6 +175,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>
 
     private static BigFloat Add(BigFloat a, BigFloat b)
     {
+        (a, b) = (BroughtDown(a), BroughtDown(b));
         var (larger, smaller) = b.multiplier > a.multiplier ? (b, a) : (a, b);
         int m = larger.multiplier;
         if (CanIgnoreOperation(m, smaller.multiplier))
@@ -185,6 +194,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>
 
     private static BigFloat Subtract(BigFloat a, BigFloat b)
     {
+        (a, b) = (BroughtDown(a), BroughtDown(b));
         // With the larger unit on the right, work out b − a and turn its sign round.
         bool swapped = b.multiplier > a.multiplier;
         var (larger, smaller) = swapped ? (b, a) : (a, b);
@@ -220,36 +230,45 @@ public readonly struct BigFloat : IEquatable<BigFloat>
         return InUnit(difference / (scale / 1000f), m - 1);
     }
 
+    /// <summary>
+    /// An operand as the unit it is worth when its value is below 1: a stored 0B or 0.0003B must not
+    /// make a payment of 999 look three units smaller and be dropped.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BigFloat BroughtDown(BigFloat amount) =>
+        MathF.Abs(amount.value) >= 1f || amount.multiplier == 1 ? amount : InUnit(amount.value, amount.multiplier);
+
     private static BigFloat Negate(BigFloat amount) => new(amount.multiplier, amount.unit, -amount.value);
 
     /// <summary>The product of the two values in the unit their exponents add up to, carried once.</summary>
     private static BigFloat Multiply(BigFloat a, BigFloat b)
     {
-        float product = a.value * b.value;
         int m = a.multiplier + b.multiplier - 1;
-        return product >= 1000f ? InUnit(product / 1000f, m + 1) : InUnit(product, m);
+        // A product of two floats is exact in a double, so one below 1 is brought down there without
+        // losing digits: 1B × 0.000001A is 1c, though the exponents alone point past the last unit.
+        double exact = (double)a.value * b.value;
+        for (; Math.Abs(exact) < 1d && exact != 0d && m > 1; m--)
+            exact *= 1000d;
+        float product = (float)exact;
+        return MathF.Abs(product) >= 1000f ? InUnit(product / 1000f, m + 1) : InUnit(product, m);
     }
 
-    /// <summary>The quotient of the two values in the unit their exponents leave, borrowing once below 1.</summary>
-    private static BigFloat Divide(BigFloat a, BigFloat b)
-    {
-        float quotient = a.value / b.value;
-        int m = a.multiplier - b.multiplier + 1;
-        if (MathF.Abs(quotient) < 1f && m > 1)
-        {
-            quotient *= 1000f;
-            m--;
-        }
-        return InUnit(quotient, m);
-    }
+    /// <summary>The quotient of the two values in the unit their exponents leave.</summary>
+    private static BigFloat Divide(BigFloat a, BigFloat b) => InUnit(a.value / b.value, a.multiplier - b.multiplier + 1);
 
     /// <summary>
-    /// An operation's result with its unit letter. A result below the plain unit (from the default
+    /// An operation's result with its unit letter. A value below 1 is brought down to the unit it is
+    /// worth (0.12K is 120), so that no amount shows as zero while it is worth something and later
+    /// small amounts still count; a zero is plain 0. A result below the plain unit (from the default
     /// amount, or a division by a larger unit) becomes a plain fraction.
     /// </summary>
     /// <exception cref="OverflowException">The result is 1000C or more, beyond the last unit.</exception>
     private static BigFloat InUnit(float value, int multiplier)
     {
+        if (value == 0f)
+            return new BigFloat(1, "", 0f);
+        for (; MathF.Abs(value) < 1f && multiplier > 1; multiplier--)
+            value *= 1000f;
         for (; multiplier < 1; multiplier++)
             value /= 1000f;
         if (multiplier > MaxMultiplier)

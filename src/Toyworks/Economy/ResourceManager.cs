@@ -31,6 +31,9 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
     public event Action? OnStackCashAdded;
     public event Action? OnStackCashRemoved;
 
+    /// <summary>A building earned this amount into a floor's stack: the factory's income as it happens.</summary>
+    public event Action<BigFloat>? OnStackCashEarned;
+
     private static int CurrentEnvironment => BuildingUnlocker.CurrentEnvironmentNumber;
 
     protected internal override void Start()
@@ -108,6 +111,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
             return;
         stacksCash[envirNo] = stacksCash[envirNo] + cash;
         SaveManager.SaveCollectedStack(envirNo, stacksCash[envirNo]);
+        OnStackCashEarned?.Invoke(cash);
     }
 
     private void ApplyCashAdded(BigFloat newBalance)

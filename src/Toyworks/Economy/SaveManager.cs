@@ -1,9 +1,13 @@
+using System.Globalization;
 using Toyworks.Platform;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Storage;
 using Toyworks.Production;
 
 namespace Toyworks.Economy;
+
+/// <summary>What the save check needs of one building: the names its keys are made of and the ranges of its levels.</summary>
+public readonly record struct SavedBuilding(string BuildingName, string ProductTypeName, int TotalUpgrades, int MaxOverhauls);
 
 /// <summary>
 /// How the player's progress survives between runs: every saved fact under its own key of the
@@ -27,6 +31,8 @@ public static class SaveManager
     public static readonly string achievementComplete = "achievementComplete";
     public static readonly string allToyAchievementComplete = "allToyAchievementComplete";
     public static readonly string gameClosedTime = "gameClosedTime";
+    public static readonly string timePlayed = "timePlayedSeconds";
+    public static readonly string rewardsEarned = "rewardsEarned";
 
     // Keys with an environment number, built once: stack cash is saved on every payout.
     private static readonly string[] stackValueKeys = EnvironmentKeys(collectedStackValue);
@@ -101,13 +107,19 @@ public static class SaveManager
 
     public static int GetBuildingSpecificSpawnedProducts(ProductionBuildingDetails building) => Store.GetInt(SpawnCounterKey(building), 0);
 
-    public static void SaveAchievement(ProductionBuildingDetails building) => Store.SetInt(achievementComplete + SpawnCounterKey(building), 1);
+    /// <summary>
+    /// The collected mark of a building's toy achievement. <paramref name="tier"/> counts the
+    /// building's earlier achievements in the list: the first one keeps the plain key, each later
+    /// one has a key of its own, so collecting one tier never marks the next as paid.
+    /// </summary>
+    public static void SaveAchievement(ProductionBuildingDetails building, int tier = 0) => Store.SetInt(AchievementKey(building, tier), 1);
 
-    public static bool IsCollectedAchievement(ProductionBuildingDetails building) => Store.HasKey(achievementComplete + SpawnCounterKey(building));
+    public static bool IsCollectedAchievement(ProductionBuildingDetails building, int tier = 0) => Store.HasKey(AchievementKey(building, tier));
 
-    public static void SaveAllToyAchievement() => Store.SetInt(allToyAchievementComplete, 1);
+    /// <summary>The collected mark of an achievement on all toys; tiers as for a building's.</summary>
+    public static void SaveAllToyAchievement(int tier = 0) => Store.SetInt(TierKey(allToyAchievementComplete, tier), 1);
 
-    public static bool IsCollectedAllToyAchievement() => Store.HasKey(allToyAchievementComplete);
+    public static bool IsCollectedAllToyAchievement(int tier = 0) => Store.HasKey(TierKey(allToyAchievementComplete, tier));
 
     public static void SaveCompletedMissions(int index) => Store.SetInt(completedDailyMissionIndex + index, index);
 
@@ -117,14 +129,95 @@ public static class SaveManager
 
     public static string LoadGameClosedTime() => Store.GetString(gameClosedTime, "");
 
+    /// <summary>Whole seconds of play over every run.</summary>
+    public static void SaveTimePlayed(int seconds) => Store.SetInt(timePlayed, seconds);
+
+    public static int LoadTimePlayed() => Store.GetInt(timePlayed, 0);
+
+    /// <summary>Counts one more reward that reached its effect.</summary>
+    public static void SaveRewardEarned() => Increment(rewardsEarned);
+
+    public static int LoadRewardsEarned() => Store.GetInt(rewardsEarned, 0);
+
     private static string SpawnCounterKey(ProductionBuildingDetails building) => building.SpawnCounterKey;
+
+    private static string AchievementKey(ProductionBuildingDetails building, int tier) => TierKey(achievementComplete + SpawnCounterKey(building), tier);
+
+    private static string TierKey(string key, int tier) => tier == 0 ? key : key + "#" + (tier + 1);
 
     private static string[] EnvironmentKeys(string prefix) => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount).Select(e => prefix + e).ToArray();
 
     private static string EnvironmentKey(string[] keys, string prefix, int environment) =>
         environment >= 0 && environment < keys.Length ? keys[environment] : prefix + environment;
 
-    private static void Increment(string key) => Store.SetInt(key, Store.GetInt(key, 0) + 1);
+    /// <summary>Counts one more, stopping at the largest 32-bit number instead of wrapping to a negative count.</summary>
+    private static void Increment(string key)
+    {
+        var count = Store.GetInt(key, 0);
+        Store.SetInt(key, count == int.MaxValue ? count : count + 1);
+    }
+
+    /// <summary>
+    /// Checks every saved value the game reads against the range it can play with, before the game
+    /// reads any: amounts must be finite, not negative and within the unit table; levels within
+    /// 1..<c>totalUpgrades</c>, overhauls within 0..<c>maxOverhauls</c>, unlock counts within the
+    /// floor's list, counters not negative. A value outside is replaced by its default with one error
+    /// line naming its key, and the next write leaves the backup (the last clean save) alone.
+    /// </summary>
+    /// <param name="unlockListLengths">How many buildings each floor offers, by floor number.</param>
+    /// <returns>How many values were replaced.</returns>
+    public static int RepairSavedValues(IReadOnlyList<SavedBuilding> buildings, IReadOnlyList<int> unlockListLengths)
+    {
+        var repaired = 0;
+        repaired += RepairAmount(collectedCashValue, collectedCashMultiplier);
+        repaired += RepairAmount(collectedGemsValue, collectedGemsMultiplier);
+        repaired += RepairAmount(collectedStackValue, collectedStackMultiplier);
+        repaired += RepairAmount(totalCashSpendValue, totalCashSpendMultiplier);
+        for (var environment = 0; environment < stackValueKeys.Length; environment++)
+            repaired += RepairAmount(stackValueKeys[environment], stackMultiplierKeys[environment]);
+        for (var environment = 0; environment < unlockedBuildingKeys.Length && environment < unlockListLengths.Count; environment++)
+        {
+            // Floor 0 always has its first building, or a player without cash could never earn any.
+            var fewest = environment == 0 ? 1 : 0;
+            repaired += RepairCount(unlockedBuildingKeys[environment], fewest, fewest, unlockListLengths[environment]);
+        }
+        foreach (var building in buildings)
+        {
+            repaired += RepairCount(building.BuildingName + buildingUpgradePref, 1, 1, building.TotalUpgrades);
+            repaired += RepairCount(building.BuildingName + buildingoverhaulPref, 0, 0, building.MaxOverhauls);
+            repaired += RepairCount(building.BuildingName + building.ProductTypeName, 0, 0, int.MaxValue);
+        }
+        repaired += RepairCount(totalSpawnedObjects, 0, 0, int.MaxValue);
+        if (repaired > 0)
+            Store.LeaveBackupOnNextWrite();
+        return repaired;
+    }
+
+    private static int RepairCount(string key, int defaultValue, int lowest, int highest)
+    {
+        if (!Store.HasKey(key))
+            return 0;
+        var count = Store.GetInt(key, defaultValue);
+        if (count >= lowest && count <= highest)
+            return 0;
+        Log.Error($"Saved value '{key}' is {count}, outside {lowest}..{highest}; it is reset to {defaultValue}.");
+        Store.SetInt(key, defaultValue);
+        return 1;
+    }
+
+    private static int RepairAmount(string valueKey, string multiplierKey)
+    {
+        if (!Store.HasKey(valueKey) && !Store.HasKey(multiplierKey))
+            return 0;
+        var value = Store.GetFloat(valueKey, 0f);
+        var multiplier = Store.GetInt(multiplierKey, 1);
+        if (value >= 0f && BigFloat.IsWithinUnits(value, multiplier))
+            return 0;
+        Log.Error(string.Create(CultureInfo.InvariantCulture,
+            $"Saved amount '{valueKey}' is {value} in unit {multiplier}, not a finite amount of 0 or more; it is reset to 0."));
+        SaveAmount(valueKey, multiplierKey, new BigFloat(0f));
+        return 1;
+    }
 
     private static void SaveAmount(string valueKey, string multiplierKey, BigFloat val)
     {

@@ -103,6 +103,9 @@ public sealed class App : IDisposable
 
     public UiSystem Ui { get; }
 
+    /// <summary>Full screen and edge smoothing, as the player asked for them.</summary>
+    public WindowSettings Window { get; } = new();
+
     /// <summary>Esc, the arrows and M as the game's commands: back, previous or next floor, mute.</summary>
     public KeyCommands Keys { get; }
 

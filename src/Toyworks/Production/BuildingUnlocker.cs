@@ -81,12 +81,24 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     }
 
     /// <summary>The sum of the current earnings per toy of the unlocked buildings in view.</summary>
-    public BigFloat GetPerSecondIncome()
+    public BigFloat GetPerSecondIncome() => IncomeOf(GetUnlockedBuildings());
+
+    /// <summary>The same income over every floor, for rewards that must not depend on the floor in view.</summary>
+    public BigFloat GetPerSecondIncomeOfAllFloors()
     {
         var sum = new BigFloat(0f);
-        foreach (var building in GetUnlockedBuildings())
-            sum = sum + building.buildingDetails.GetCurrentEarning();
+        for (var environment = 0; environment < EnvironmentCount; environment++)
+            sum = sum + IncomeOf(GetUnlockedBuildings(environment));
         return sum;
+    }
+
+    /// <summary>How many buildings are unlocked on all floors together.</summary>
+    public int CountUnlockedOfAllFloors()
+    {
+        var count = 0;
+        for (var environment = 0; environment < EnvironmentCount; environment++)
+            count += Math.Clamp(SaveManager.LoadUnlockedBuildings(environment), 0, GetFactoryArray(environment).Length);
+        return count;
     }
 
     /// <summary>How many collected toys one visible item in a box stands for: the levels in view over 15, plus 1.</summary>
@@ -114,6 +126,14 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
             if (Array.IndexOf(GetFactoryArray(environment), factory) >= 0)
                 return environment;
         return -1;
+    }
+
+    private static BigFloat IncomeOf(List<IdleFactoryMain> buildings)
+    {
+        var sum = new BigFloat(0f);
+        foreach (var building in buildings)
+            sum = sum + building.buildingDetails.GetCurrentEarning();
+        return sum;
     }
 
     private List<IdleFactoryMain> GetUnlockedBuildings(int environment)

@@ -39,6 +39,9 @@ public sealed class CollectorDock : Component
     public int maxProductCollectCount;
 
     public Transform vanObject = null!;
+
+    /// <summary>Raised as the loaded van drives off.</summary>
+    public event Action? VanDrivingOff;
     public AnimatableBox mainBox = null!;
     public ParticleSystem[] particles = [];
     public AnimatableBox[] dummyBoxesToAnimate = [];
@@ -180,6 +183,7 @@ public sealed class CollectorDock : Component
             ShipmentCount++;
         yield return LoadingGap;
         movingBoxesToVan = false;
+        VanDrivingOff?.Invoke();
         vanObject.MoveLocalXTo(VanAwayX, VanDriveSeconds).OnComplete(onVanLeft);
     }
 

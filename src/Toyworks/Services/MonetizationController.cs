@@ -21,16 +21,26 @@ public sealed class MonetizationController : BaseSingleton<MonetizationControlle
 
     public MonetizationController() => onAdReward = RewardEarned;
 
+    /// <summary>Raised once a reward has taken effect, with its kind.</summary>
+    public event Action<TypeOfReward>? RewardPaid;
+
     /// <summary>How many times a kind of reward has taken effect since the scene started.</summary>
     public int EarnedCount(TypeOfReward reward) => reward is > TypeOfReward.None and <= TypeOfReward.ResetUpgrades ? earned[(int)reward] : 0;
 
-    /// <summary>The ad controller outlives the scene; this subscription is made once and kept.</summary>
+    /// <summary>The ad controller outlives the scene; this subscription is made once and kept while the scene lives.</summary>
     protected internal override void Start()
     {
         if (AdController.instance is { } ads)
             ads.OnRewardEarned += onAdReward;
         else
             Log.Error("No ad controller to hear rewarded ads from.");
+    }
+
+    // A factory started over gets a new controller; the old one must not pay a second time.
+    protected internal override void OnDestroy()
+    {
+        if (AdController.instance is { } ads)
+            ads.OnRewardEarned -= onAdReward;
     }
 
     public void RewardEarned(TypeOfReward reward)
@@ -75,5 +85,6 @@ public sealed class MonetizationController : BaseSingleton<MonetizationControlle
                 return;
         }
         earned[(int)reward]++;
+        RewardPaid?.Invoke(reward);
     }
 }

@@ -28,10 +28,34 @@ public sealed class GameContentTests : IDisposable
         Assert.Equal(0, content.BuildingsOf(0).First().unlockValue); // the first building is the player's from the start
     }
 
+    [Fact]
+    public void The_shipped_goals_lead_over_all_three_floors_and_count_the_toys_of_every_building()
+    {
+        var content = GameContent.Load(ContentFolder.Locate());
+        var floorOf = content.Buildings.ToDictionary(b => b.buildingName, b => b.environment);
+
+        Assert.True(content.Missions.Count >= 30);
+        Assert.Equal([0, 1, 2], content.Missions.Where(m => m.buildingOfFocus is not null).Select(m => floorOf[m.buildingOfFocus!]).Distinct().Order());
+        Assert.True(content.Achievements.Count >= 20);
+        Assert.Contains(content.Achievements, a => a.buildingOfFocus is null);
+        Assert.All(content.Buildings, b => Assert.Contains(content.Achievements, a => a.buildingOfFocus == b.buildingName));
+    }
+
     public static TheoryData<string, Action<JsonNode>, string, string> BrokenFiles => new()
     {
         { "buildings.json", n => n["buildings"]![0]!.AsObject().Remove("defaultEarning"), "buildings[0]", "defaultEarning" },
-        { "buildings.json", n => n["buildings"]![1]!["totalUpgrades"] = "many", "buildings[1].totalUpgrades", "could not be converted" },
+        { "buildings.json", n => n["buildings"]![1]!["totalUpgrades"] = "many", "buildings[1].totalUpgrades", "must be a whole number from -2147483648 to 2147483647" },
+        { "buildings.json", n => n["buildings"]![1]!["totalUpgrades"] = 5_000_000_000, "buildings[1].totalUpgrades", "must be a whole number from -2147483648 to 2147483647" },
+        { "buildings.json", n => n["buildings"]![0]!["defaultSpawnTime"] = "NaN", "buildings[0].defaultSpawnTime", "must be a number" },
+        { "buildings.json", n => n["buildings"]![0]!["buildingName"] = 5, "buildings[0].buildingName", "must be a text in double quotes" },
+        { "buildings.json", n => n["buildings"]![0]!["animSpeed"] = 2, "buildings[0].animSpeed", "must be a list" },
+        { "buildings.json", n => n["buildings"]![0]!["defaultSpawnTime"] = 1e30, "buildings[0].defaultSpawnTime", "must be from 0.05 to 3600 seconds" },
+        { "buildings.json", n => n["buildings"]![0]!["defaultSpawnTime"] = 0, "buildings[0].defaultSpawnTime", "must be from 0.05 to 3600 seconds" },
+        { "buildings.json", n => n["buildings"]![0]!["animSpeed"]![0]!["speed"] = 1e9, "buildings[0].animSpeed[0].speed", "at most 20" },
+        { "layout.json", n => n["environments"]![2]!["floorSize"] = new JsonArray(26, 0), "environments[2].floorSize", "sizes above 0 and at most 500" },
+        { "toys.json", n => n["toys"]![0]!["parts"]![0]!["scale"]![1] = 1e30, "toys[0].parts[0].scale", "sizes above 0 and at most 50" },
+        { "game.json", n => n["loadingTimeDelay"] = 1e9, "loadingTimeDelay", "from 0 to 10 seconds" },
+        { "game.json", n => n["test"] = "yes", "test", "must be true or false" },
         { "buildings.json", n => n["buildings"]![2]!["toy"] = "Dinosaur", "buildings[2].toy", "'Dinosaur' is not a toy kind" },
         { "buildings.json", n => n["buildings"]![3]!["defaultUpgradePrice"] = -5, "buildings[3].defaultUpgradePrice", "must not be negative" },
         { "buildings.json", n => n["buildings"]![0]!["multiplier"] = 40, "buildings[0].multiplier", "money unit" },
@@ -54,6 +78,20 @@ public sealed class GameContentTests : IDisposable
         { "wheel.json", n => n["pieces"]![0]!["amount"] = 0, "pieces[0].amount", "above 0" },
         { "wheel.json", n => n["pieces"]![1]!["chance"] = -1, "pieces[1].chance", "0 or more" },
         { "wheel.json", n => { foreach (var piece in n["pieces"]!.AsArray()) piece!["chance"] = 0; }, "pieces", "at least one piece" },
+        { "game.json", n => n["offlineEarning"]!["defaultMaxHours"] = 0, "offlineEarning.defaultMaxHours", "above 0" },
+        { "game.json", n => n["offlineEarning"]!["earningPerMin"] = -1, "offlineEarning.earningPerMin", "must not be negative" },
+        { "game.json", n => n["gemShop"]!["freeCash"] = 0, "gemShop.freeCash", "at least 1 gem" },
+        { "missions.json", n => n["missions"]![0]!.AsObject().Remove("buildingOfFocus"), "missions[0].buildingOfFocus", "needs its building" },
+        { "missions.json", n => n["missions"]![0]!["buildingOfFocus"] = "Toy Castle", "missions[0].buildingOfFocus", "'Toy Castle' is not in" },
+        { "missions.json", n => n["missions"]![0]!["currentMissionType"] = "Dance", "missions[0].currentMissionType", "'Dance' is not a mission type" },
+        { "missions.json", n => n["missions"]![1]!["countForCurrentMission"] = 0, "missions[1].countForCurrentMission", "last level" },
+        { "missions.json", n => n["missions"]![1]!["countForCurrentMission"] = 26, "missions[1].countForCurrentMission", "last level, 25" },
+        { "missions.json", n => n["missions"]![2]!["countForCurrentMission"] = 2000, "missions[2].countForCurrentMission", "1 to 999 in its unit" },
+        { "missions.json", n => n["missions"]![2]!["multiplierForCash"] = 0, "missions[2].multiplierForCash", "money unit" },
+        { "missions.json", n => n["missions"]![5]!["countForCurrentMission"] = 17, "missions[5].countForCurrentMission", "from 1 to 16" },
+        { "achievements.json", n => n["achievements"]![0]!["buildingOfFocus"] = "Berry Patch", "achievements[0].buildingOfFocus", "must not name a building" },
+        { "achievements.json", n => n["achievements"]![4]!.AsObject().Remove("buildingOfFocus"), "achievements[4].buildingOfFocus", "needs its building" },
+        { "achievements.json", n => n["achievements"]![4]!["countForCurrentAchievement"] = 0, "achievements[4].countForCurrentAchievement", "1 or more" },
     };
 
     [Theory]
@@ -70,6 +108,31 @@ public sealed class GameContentTests : IDisposable
         Assert.Equal("content/" + file, error.File);
         Assert.Contains(entry, error.Entry);
         Assert.Contains(rule, error.Message);
+    }
+
+    [Fact]
+    public void A_bare_nan_is_refused_at_its_field()
+    {
+        var path = Path.Combine(folder, "buildings.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"defaultSpawnTime\": 3.0", "\"defaultSpawnTime\": NaN"));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+
+        Assert.Equal("content/buildings.json", error.File);
+        Assert.EndsWith("defaultSpawnTime", error.Entry);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_in_utf16_is_said_not_to_be_utf8(bool withByteOrderMark)
+    {
+        var path = Path.Combine(folder, "layout.json");
+        File.WriteAllText(path, File.ReadAllText(path), new System.Text.UnicodeEncoding(bigEndian: false, byteOrderMark: withByteOrderMark));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+
+        Assert.Equal("content/layout.json: (file): the file is not UTF-8 text (it looks like UTF-16); save it as UTF-8", error.Message);
     }
 
     [Fact]

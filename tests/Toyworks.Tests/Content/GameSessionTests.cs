@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Toyworks.Content;
+using Toyworks.Economy;
 using Toyworks.Platform;
 using Toyworks.Platform.Cameras;
 using Toyworks.Platform.Core;
@@ -88,15 +89,18 @@ public sealed class GameSessionTests : IDisposable
         var game = Start(loading: _ => { });
         game.App.Store.SetInt("level", 1);
         game.RunFrame(1f / 60f);
+        game.App.Store.WaitForWrite();
         Assert.Equal(1, SavedInt("level"));
 
         game.App.Store.SetInt("level", 2);
         realSeconds = 0.5;
         game.RunFrame(1f / 60f);
+        game.App.Store.WaitForWrite();
         Assert.Equal(1, SavedInt("level"));
 
         realSeconds = 1.0;
         game.RunFrame(1f / 60f);
+        game.App.Store.WaitForWrite();
         Assert.Equal(2, SavedInt("level"));
     }
 
@@ -113,7 +117,7 @@ public sealed class GameSessionTests : IDisposable
 
         Assert.Equal(!reset, game.App.Store.HasKey("cashSaved"));
         var copiesOfOldSave = Directory.GetFiles(data.Path)
-            .Where(path => path != SavePath && File.ReadAllText(path).Contains("cashSaved"));
+            .Where(path => path != SavePath && Path.GetFileName(path) != DataFolderLock.FileName && File.ReadAllText(path).Contains("cashSaved"));
         Assert.Equal(reset, copiesOfOldSave.Any());
     }
 
@@ -141,6 +145,80 @@ public sealed class GameSessionTests : IDisposable
             [new("scene", GameSession.GameSceneName), new("toys", "12"), new("boxes", "4"), new("floors", "[1, 0, 0]")],
             game.Summary.Read().Where(f => f.Key is "scene" or "toys" or "boxes" or "floors"));
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_touches_nothing()
+    {
+        var first = Start();
+        first.App.Store.SetInt("level", 3);
+        first.App.Store.Flush();
+        var before = Directory.GetFiles(data.Path).Where(IsReadable).ToDictionary(p => p, File.ReadAllBytes);
+
+        var refused = Assert.Throws<DataFolderException>(() => GameSession.Start(new GameSessionOptions { DataFolder = data.Path, LogToConsole = false }));
+
+        Assert.Contains("already running", refused.Message);
+        Assert.Contains(data.Path, refused.Message);
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(data.Path).Where(IsReadable).Order());
+        foreach (var (path, bytes) in before)
+            Assert.Equal(bytes, File.ReadAllBytes(path));
+
+        first.Dispose();
+        session = GameSession.Start(new GameSessionOptions { DataFolder = data.Path, LogToConsole = false });
+        Assert.Equal(3, session.App.Store.GetInt("level")); // free again once the first copy is gone
+    }
+
+    public static TheoryData<string, string> UnusableFolders => new()
+    {
+        // what the folder is made of (a file named "taken" is put there first), what the message says
+        { "taken", "is a file, not a folder" },
+        { "taken/saves", "taken is a file, not a folder" },
+        { "", "path is empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void A_data_folder_that_cannot_be_used_is_explained_with_its_path(string folder, string explanation)
+    {
+        File.WriteAllText(data.File("taken"), "");
+        var path = folder == "" ? "" : data.File(folder);
+
+        var problem = Assert.Throws<DataFolderException>(() => GameSession.Start(new GameSessionOptions { DataFolder = path, LogToConsole = false }));
+
+        Assert.Contains(explanation, problem.Message);
+        Assert.Contains(path, problem.Message);
+    }
+
+    [Fact]
+    public void Out_of_range_saved_values_start_as_their_defaults_and_the_clean_backup_is_kept()
+    {
+        var backup = SavePath + ".bak";
+        var clean = SettingsStore.Open(SavePath, new GameLog());
+        clean.SetFloat("collectedCashVal", 5f);
+        clean.Flush();
+        clean.SetFloat("collectedCashVal", float.NaN);
+        clean.SetInt("TotalUpgradedBuildings0", -3);
+        clean.Flush();
+        var cleanBackup = File.ReadAllText(backup);
+
+        var game = Start();
+        RunUntil(2);
+        game.App.Store.WaitForWrite();
+
+        // The first write after the repair left the clean backup alone...
+        Assert.Equal(cleanBackup, File.ReadAllText(backup));
+        game.Quit();
+
+        Assert.Equal(GameSession.GameSceneName, game.App.Scenes.ActiveScene.Name);
+        Assert.Equal("$0", ResourceManager.Instance!.totalCashText!.Value);
+        Assert.Equal(1, SaveManager.LoadUnlockedBuildings(0));
+        Assert.Equal(2, logged.Errors.Count(line => line.Contains("'collectedCashVal'") || line.Contains("'TotalUpgradedBuildings0'")));
+        // ...and later writes rotate as usual: the repaired save becomes the backup, never the damaged one.
+        var kept = SettingsStore.Open(backup, new GameLog());
+        Assert.True(float.IsFinite(kept.GetFloat("collectedCashVal")), File.ReadAllText(backup));
+        Assert.NotEqual(-3, kept.GetInt("TotalUpgradedBuildings0", 1));
+    }
+
+    private static bool IsReadable(string path) => Path.GetFileName(path) != DataFolderLock.FileName;
 
     private int SavedInt(string key)
     {

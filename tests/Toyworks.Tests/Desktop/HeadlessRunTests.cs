@@ -45,6 +45,8 @@ public sealed class HeadlessRunTests
         Assert.Equal(3, byFloor.Length);
         Assert.Equal(3, root.GetProperty("stackByFloor").EnumerateArray().Count(e => e.ValueKind == JsonValueKind.String));
         Assert.True(root.GetProperty("unlocked")[0].GetInt32() > 1, "The bot bought nothing.\n" + run);
+        Assert.True(root.GetProperty("missionsCompleted").GetInt64() > 0, "The bot collected no mission.\n" + run);
+        Assert.True(root.GetProperty("achievementsCollected").GetInt64() > 0, "The bot collected no achievement.\n" + run);
         // Each purchase's staged show reports its end as an error line, by design; nothing else may.
         var purchases = root.GetProperty("unlocked").EnumerateArray().Sum(e => e.GetInt32()) - 1;
         Assert.Equal(purchases, root.GetProperty("errors").GetInt32());
@@ -67,8 +69,26 @@ public sealed class HeadlessRunTests
         Assert.True(Directory.GetFiles(data.Path).Length > filesBefore, "No copy of the old save was kept.");
     }
 
+    [Fact]
+    public void A_return_after_61_and_a_half_minutes_is_offered_that_many_minutes_at_the_content_rate()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("settings.json"), """{ "version": 1, "values": { "gameClosedTime": { "text": "2026-01-31 10:00:00" } } }""");
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameProcess.GameFolder, "content", "game.json")));
+        var perMinute = settings.RootElement.GetProperty("offlineEarning").GetProperty("earningPerMin").GetInt32();
+
+        var run = GameProcess.Run(["--headless", "2", "--data-dir", data.Path, "--local-time", "2026-01-31 11:01:30"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var summary = JsonDocument.Parse(run.OutputLines[^1]);
+        Assert.Equal(61.5 * perMinute, summary.RootElement.GetProperty("offlineOffered").GetDouble(), 6);
+        using var save = JsonDocument.Parse(File.ReadAllText(data.File("settings.json")));
+        Assert.Equal("2026-01-31 11:01:30", save.RootElement.GetProperty("values").GetProperty("gameClosedTime").GetProperty("text").GetString());
+    }
+
     [Theory]
     [InlineData("--bogus")]
+    [InlineData("--local-time", "yesterday")]
     [InlineData("--size", "12")]
     [InlineData("--size", "640x0")]
     [InlineData("--frames", "-5")]
@@ -97,24 +117,16 @@ public sealed class HeadlessRunTests
     public void Broken_content_stops_the_game_before_anything_is_saved_naming_the_file_entry_and_rule()
     {
         using var copy = new TempFolder();
-        CopyFolder(GameProcess.GameFolder, copy.Path);
+        var game = GameProcess.CopyTheGame(copy.Path);
         var buildings = Path.Combine(copy.Path, "content", "buildings.json");
         File.WriteAllText(buildings, File.ReadAllText(buildings).Replace("\"toy\": \"Duck\"", "\"toy\": \"Dragon\""));
         var data = copy.File("save-here");
 
-        var run = GameProcess.Run(["--headless", "5", "--data-dir", data], assemblyPath: Path.Combine(copy.Path, Path.GetFileName(GameProcess.AssemblyPath())));
+        var run = GameProcess.Run(["--headless", "5", "--data-dir", data], assemblyPath: game);
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("content/buildings.json: buildings[0].toy: 'Dragon' is not a toy kind", run.Error);
         Assert.False(Directory.Exists(data), "The game opened its data folder despite the broken content.");
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(directory.Replace(from, to));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to), overwrite: true);
     }
 
     private static int ToysMade(string savePath)

@@ -75,11 +75,11 @@ public class BigFloatTests
         { "2K - 500 (int)", K(2f) - 500, 2, 1.5f, "1.5K" },
         { "1K - 500 (int) borrows", K(1f) - 500, 1, 500f, "500" },
         { "1.5K - 500 (int) borrows at exactly 1000 left", K(1.5f) - 500, 1, 1000f, "1000" },
-        { "1.5K - 1K", K(1.5f) - K(1f), 2, 0.5f, "0.5K" },
-        { "1K - 1K keeps its unit", K(1f) - K(1f), 2, 0f, "0K" },
-        { "1K - 1000 (float) keeps its unit", K(1f) - 1000f, 2, 0f, "0K" },
+        { "1.5K - 1K is brought down to 500", K(1.5f) - K(1f), 1, 500f, "500" },
+        { "1K - 1K is plain 0", K(1f) - K(1f), 1, 0f, "0" },
+        { "1K - 1000 (float) is plain 0", K(1f) - 1000f, 1, 0f, "0" },
         { "1K - 1000 (int) is plain 0", K(1f) - 1000, 1, 0f, "0" },
-        { "1K - 1.5K", K(1f) - K(1.5f), 2, -0.5f, "-0.5K" },
+        { "1K - 1.5K is brought down to -500", K(1f) - K(1.5f), 1, -500f, "-500" },
         { "5 - 3K", Plain(5f) - K(3f), 2, -2.995f, "-2.99K" },
         { "1 - 3B drops the 1", Plain(1f) - B(3f), 4, -3f, "-3B" },
         { "1.2M - 300K", M(1.2f) - K(300f), 2, 900f, "900K" },
@@ -89,6 +89,12 @@ public class BigFloatTests
         { "1K - 999.9995 keeps the fraction in plain units", K(1f) - 999.9995f, 1, 0.00048828125f, "0" },
         { "1.5B - 2 (int) drops the 2", B(1.5f) - 2, 4, 1.5f, "1.5B" },
         { "0.5 - unassigned", Plain(0.5f) - Unassigned, 1, 0.5f, "0.5" },
+        { "1.5B - 1.5B is plain 0", B(1.5f) - B(1.5f), 1, 0f, "0" },
+        { "1.5003B - 1.5B is brought down two units", B(1.5003f) - B(1.5f), 2, (1.5003f - 1.5f) * 1000f * 1000f, "300.05K" },
+        { "1.12K - 1K shows 120, not 0.12K", K(1.12f) - K(1f), 1, (1.12f - 1f) * 1000f, "120" },
+        { "stored 0B + 999 (int) counts the 999", new BigFloat(0f, 4) + 999, 1, 999f, "999" },
+        { "stored 0.0003B + 1K", new BigFloat(0.0003f, 4) + K(1f), 2, 0.0003f * 1000f * 1000f + 1f, "301K" },
+        { "stored 0B - 5 (int)", new BigFloat(0f, 4) - 5, 1, -5f, "-5" },
         { "unassigned - 5 (int)", Unassigned - 5, 1, -5f, "-5" },
 
         // Multiplication.
@@ -99,8 +105,13 @@ public class BigFloatTests
         { "3 * 5K", Plain(3f) * K(5f), 2, 15f, "15K" },
         { "5K * 3K", K(5f) * K(3f), 3, 15f, "15M" },
         { "3M * 5K", M(3f) * K(5f), 4, 15f, "15B" },
-        { "0.5K * 0.5K", K(0.5f) * K(0.5f), 3, 0.25f, "0.25M" },
+        { "0.5K * 0.5K is brought down to 250K", K(0.5f) * K(0.5f), 2, 250f, "250K" },
         { "unassigned * 5 (int)", Unassigned * 5, 1, 0f, "0" },
+        { "1B * 0.000001A finds its unit below the exponents' sum", B(1f) * new BigFloat(0.000001f, 23), 24, 1f, "1c" },
+        { "0 * 1C is 0", Plain(0f) * C(1f), 1, 0f, "0" },
+        { "0K * 5C is 0", K(0f) * C(5f), 1, 0f, "0" },
+        { "1C * 0 (int) is 0", C(1f) * 0, 1, 0f, "0" },
+        { "2C * 0.5 (float)", C(2f) * 0.5f, 25, 1f, "1C" },
 
         // Division.
         { "6 / 2 (int)", Plain(6f) / 2, 1, 3f, "3" },
@@ -126,6 +137,16 @@ public class BigFloatTests
         Assert.True(
             result.multiplier == multiplier && result.value == value && result.ToString() == text,
             $"{operation}: got multiplier {result.multiplier}, value {result.value:R}, text {result}");
+    }
+
+    [Fact]
+    public void Small_payments_after_spending_a_whole_balance_all_count()
+    {
+        var cash = B(1.5f) - B(1.5f);
+        for (var i = 0; i < 1000; i++)
+            cash = cash + 999;
+
+        Assert.Equal("999K", cash.ToString());
     }
 
     public static TheoryData<int, string> Units()
@@ -294,9 +315,11 @@ public class BigFloatTests
         var farApart =
             from largeUnit in Gen.Int[4, 25]
             from smallUnit in Gen.Int[1, largeUnit - 3]
-            from largeValue in Gen.Float[-999.99f, 999.99f]
+            // Worth at least 1 of its unit: a larger operand below 1 is first brought down to what it is worth.
+            from largeSize in Gen.Float[1f, 999.99f]
+            from negative in Gen.Bool
             from smallValue in Gen.Float[-999.99f, 999.99f]
-            select (new BigFloat(largeValue, largeUnit), new BigFloat(smallValue, smallUnit));
+            select (new BigFloat(negative ? -largeSize : largeSize, largeUnit), new BigFloat(smallValue, smallUnit));
 
         farApart.Sample((large, small) => Same(large + small, large) && Same(small + large, large));
     }

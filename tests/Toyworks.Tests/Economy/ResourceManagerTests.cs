@@ -88,10 +88,10 @@ public sealed class ResourceManagerTests : IDisposable
         wallet.DeductCash(new BigFloat(1500f));
 
         Assert.Equal(1, removed);
-        Assert.Equal("$0K", wallet.totalCashText!.Value); // the whole balance leaves 0 in its unit
+        Assert.Equal("$0", wallet.totalCashText!.Value); // the whole balance leaves plain 0, so later small payments count
         Assert.True(wallet.HasEnoughCash(new BigFloat(0f)));
         Assert.Equal("1.5K", SaveManager.LoadTotalCashSpend().ToString());
-        Assert.Equal("0K", SaveManager.LoadCollectedCash().ToString());
+        Assert.Equal("0", SaveManager.LoadCollectedCash().ToString());
     }
 
     [Fact]

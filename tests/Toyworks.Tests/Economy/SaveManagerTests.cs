@@ -142,4 +142,102 @@ public sealed class SaveManagerTests : AppTestBase
         Assert.Equal((1, 0f), (cash.multiplier, cash.value));
         Assert.Contains(LogLines.Errors, e => e.Contains("collectedCashVal"));
     }
+    private static readonly SavedBuilding DuckPress = new("Duck Press", "Duck", TotalUpgrades: 25, MaxOverhauls: 3);
+
+    /// <summary>How many buildings floors 0, 1 and 2 offer in the repair cases.</summary>
+    private static readonly int[] UnlockLists = [4, 3, 3];
+
+    public static TheoryData<string, object, string, object> OutOfRange => new()
+    {
+        // key, stored value (an int, a float, or a (value, multiplier) amount), key read back, value expected
+        { "collectedCashVal", float.NaN, "collectedCashVal", 0f },
+        { "collectedCashVal", float.PositiveInfinity, "collectedCashVal", 0f },
+        { "collectedCashVal", (1e30f, 25), "collectedCashMul", 1 },
+        { "collectedCashVal", (-500f, 3), "collectedCashVal", 0f },
+        { "collectedCashMul", 26, "collectedCashMul", 1 },
+        { "collectedGemsVal", -1f, "collectedGemsVal", 0f },
+        { "collectedStashVal", float.NaN, "collectedStashVal", 0f },
+        { "collectedStashVal1", (-2f, 2), "collectedStashMul1", 1 },
+        { "cashSpendValue", float.NegativeInfinity, "cashSpendValue", 0f },
+        { "TotalUpgradedBuildings0", -3, "TotalUpgradedBuildings0", 1 },
+        { "TotalUpgradedBuildings0", 0, "TotalUpgradedBuildings0", 1 },
+        { "TotalUpgradedBuildings1", 4, "TotalUpgradedBuildings1", 0 },
+        { "TotalUpgradedBuildings2", -1, "TotalUpgradedBuildings2", 0 },
+        { "Duck PresscurrentUpgrade", 1_000_000_000, "Duck PresscurrentUpgrade", 1 },
+        { "Duck PresscurrentUpgrade", 0, "Duck PresscurrentUpgrade", 1 },
+        { "Duck PresscurrentOverhaulIndex", -1, "Duck PresscurrentOverhaulIndex", 0 },
+        { "Duck PresscurrentOverhaulIndex", 4, "Duck PresscurrentOverhaulIndex", 0 },
+        { "Duck PressDuck", int.MinValue, "Duck PressDuck", 0 },
+        { "totalSpawnedobjects", -5, "totalSpawnedobjects", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_saved_value_outside_its_range_is_replaced_by_its_default_with_one_error_naming_its_key(string key, object stored, string readBack, object expected)
+    {
+        Store(key, stored);
+
+        var repaired = SaveManager.RepairSavedValues([DuckPress], UnlockLists);
+
+        Assert.Equal(1, repaired);
+        object actual = expected is float ? (object)App.Store.GetFloat(readBack, -1f) : App.Store.GetInt(readBack, -1);
+        Assert.Equal(expected, actual);
+        var error = Assert.Single(LogLines.Errors);
+        Assert.Contains($"'{key.Replace("Mul", "Val")}'", error); // an amount is named by its value key
+        Assert.Equal(0, SaveManager.RepairSavedValues([DuckPress], UnlockLists)); // once repaired, it stays quiet
+    }
+
+    public static TheoryData<string, object> InRange => new()
+    {
+        { "collectedCashVal", (999.99f, 25) },
+        { "collectedCashVal", (1000f, 2) },
+        { "collectedCashVal", 0f },
+        { "TotalUpgradedBuildings0", 4 },
+        { "TotalUpgradedBuildings1", 0 },
+        { "Duck PresscurrentUpgrade", 25 },
+        { "Duck PresscurrentOverhaulIndex", 3 },
+        { "totalSpawnedobjects", int.MaxValue },
+        { "collectedCashVal", "text under a float key reads as the default" },
+    };
+
+    [Theory]
+    [MemberData(nameof(InRange))]
+    public void Values_within_their_range_are_left_as_they_are(string key, object stored)
+    {
+        Store(key, stored);
+        var before = App.Store.Count;
+
+        Assert.Equal(0, SaveManager.RepairSavedValues([DuckPress], UnlockLists));
+        Assert.Empty(LogLines.Errors);
+        Assert.Equal(before, App.Store.Count);
+    }
+
+    [Fact]
+    public void A_spawn_counter_at_the_32_bit_limit_stays_there_instead_of_wrapping()
+    {
+        var building = Building("Duck Press", ProductTypes.Duck);
+        App.Store.SetInt("totalSpawnedobjects", int.MaxValue - 1);
+        App.Store.SetInt("Duck PressDuck", int.MaxValue);
+
+        SaveManager.SaveAllSpawnedProducts();
+        SaveManager.SaveAllSpawnedProducts();
+        SaveManager.SaveBuildingSpecificSpawnedProducts(building);
+
+        Assert.Equal(int.MaxValue, SaveManager.GetAllSpawnedProducts());
+        Assert.Equal(int.MaxValue, SaveManager.GetBuildingSpecificSpawnedProducts(building));
+    }
+
+    private void Store(string key, object stored)
+    {
+        switch (stored)
+        {
+            case int count: App.Store.SetInt(key, count); break;
+            case float value: App.Store.SetFloat(key, value); break;
+            case string text: App.Store.SetString(key, text); break;
+            case ValueTuple<float, int> (var value, var multiplier):
+                App.Store.SetFloat(key, value);
+                App.Store.SetInt(key.Replace("Val", "Mul"), multiplier);
+                break;
+        }
+    }
 }

@@ -57,12 +57,23 @@ public sealed class NotificationCanvasTests : AppTestBase
     [Fact]
     public void Switching_the_sound_off_and_on_says_so_in_a_toast()
     {
-        canvas.GameObject.AddComponent<SoundToasts>();
+        canvas.GameObject.AddComponent<GameToasts>();
         App.Audio.ToggleMute();
         Assert.Equal("Sound off", canvas.toastText!.Value);
         RunFor(1f);
         App.Audio.ToggleMute();
         Assert.Equal("Sound on", canvas.toastText.Value);
+        Assert.True(card.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bonus_paid_out_is_told_in_a_toast()
+    {
+        var rewards = new GameObject("rewards").AddComponent<Toyworks.Services.MonetizationController>();
+        canvas.GameObject.AddComponent<GameToasts>();
+        Step();
+        rewards.RewardEarned(Toyworks.Services.TypeOfReward.FreeCash);
+        Assert.Equal("Free cash paid into your wallet!", canvas.toastText!.Value);
         Assert.True(card.ActiveSelf);
     }
 

@@ -14,6 +14,8 @@ namespace Toyworks.Content.Data;
 [JsonSerializable(typeof(TipsFile))]
 [JsonSerializable(typeof(RewardsFile))]
 [JsonSerializable(typeof(WheelFile))]
+[JsonSerializable(typeof(MissionsFile))]
+[JsonSerializable(typeof(AchievementsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -5,6 +5,7 @@ public static class ContentFolder
 {
     private const string MarkerFile = "buildings.json";
 
+    /// <exception cref="ContentException">There is no content folder to be found.</exception>
     public static string Locate()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
@@ -13,6 +14,6 @@ public static class ContentFolder
             if (File.Exists(Path.Combine(candidate, MarkerFile)))
                 return candidate;
         }
-        throw new DirectoryNotFoundException($"No content folder with {MarkerFile} was found beside {AppContext.BaseDirectory} or above it.");
+        throw new ContentException("content", "(folder)", $"no content folder with {MarkerFile} was found beside {AppContext.BaseDirectory} or above it");
     }
 }

@@ -14,6 +14,16 @@ internal sealed class ContentValidator
     private const string LayoutFile = "content/" + GameContent.LayoutFileName;
     private const string SettingsFile = "content/" + GameContent.SettingsFileName;
 
+    // Ranges a designer has room in, and past which the game stops working: a spawn time of 1e30
+    // seconds never makes a toy, a floor of 1e30 metres cannot be drawn.
+    private const float FewestSpawnSeconds = 0.05f;
+    private const float MostSpawnSeconds = 3600f;
+    private const float FastestAnimSpeed = 20f;
+    private const float LargestFloorSide = 500f;
+    private const float LargestPartScale = 50f;
+    private const float MostLoadingFill = 100f;
+    private const float LongestLoadingDelay = 10f;
+
     private readonly BuildingsFile buildings;
     private readonly ToysFile toys;
     private readonly LayoutFile layout;
@@ -38,8 +48,14 @@ internal sealed class ContentValidator
     private void ValidateSettings()
     {
         Require(settings.globalEarningMultiplier >= 1, SettingsFile, "globalEarningMultiplier", "must be 1 or more");
-        Require(settings.loadingFillMultiplier > 0f, SettingsFile, "loadingFillMultiplier", "must be above 0, or the loading bar never fills");
-        Require(settings.loadingTimeDelay >= 0f, SettingsFile, "loadingTimeDelay", "must not be negative");
+        Require(settings.loadingFillMultiplier is > 0f and <= MostLoadingFill, SettingsFile, "loadingFillMultiplier", $"must be above 0, or the loading bar never fills, and at most {MostLoadingFill}");
+        Require(settings.loadingTimeDelay is >= 0f and <= LongestLoadingDelay, SettingsFile, "loadingTimeDelay", $"must be from 0 to {LongestLoadingDelay} seconds");
+        var offline = settings.offlineEarning;
+        Require(offline.earningPerMin >= 0, SettingsFile, "offlineEarning.earningPerMin", "must not be negative");
+        Require(offline.minutesAfterRewardAvailable >= 0, SettingsFile, "offlineEarning.minutesAfterRewardAvailable", "must not be negative");
+        Require(float.IsFinite(offline.defaultMaxHours) && offline.defaultMaxHours > 0f, SettingsFile, "offlineEarning.defaultMaxHours", "must be above 0");
+        foreach (var (field, price) in new[] { ("autoCollect", settings.gemShop.autoCollect), ("boostProduction", settings.gemShop.boostProduction), ("freeCash", settings.gemShop.freeCash) })
+            Require(price >= 1, SettingsFile, "gemShop." + field, "a price must be at least 1 gem");
     }
 
     private void ValidateBuildings()
@@ -54,7 +70,7 @@ internal sealed class ContentValidator
             Require(b.environment is >= 0 and < BuildingUnlocker.EnvironmentCount, BuildingsFile, entry + ".environment", "must be 0, 1 or 2");
             Require(Enum.TryParse<ProductTypes>(b.toy, out _) && !int.TryParse(b.toy, out _), BuildingsFile, entry + ".toy", $"'{b.toy}' is not a toy kind");
             Require(b.totalUpgrades >= 1, BuildingsFile, entry + ".totalUpgrades", "must be 1 or more");
-            Require(b.defaultSpawnTime > 0f, BuildingsFile, entry + ".defaultSpawnTime", "must be above 0");
+            Require(b.defaultSpawnTime is >= FewestSpawnSeconds and <= MostSpawnSeconds, BuildingsFile, entry + ".defaultSpawnTime", $"must be from {FewestSpawnSeconds} to {MostSpawnSeconds} seconds");
             Require(BigFloat.HasUnit(b.multiplier), BuildingsFile, entry + ".multiplier", "must be a money unit from 1 to 25");
             foreach (var (field, value) in new[]
             {
@@ -85,7 +101,8 @@ internal sealed class ContentValidator
         Require(keys.Length > 0, BuildingsFile, entry, "needs at least one key");
         for (var k = 0; k < keys.Length; k++)
         {
-            Require(keys[k].speed > 0f, BuildingsFile, $"{entry}[{k}].speed", "must be above 0");
+            Require(keys[k].speed is > 0f and <= FastestAnimSpeed, BuildingsFile, $"{entry}[{k}].speed", $"must be above 0 and at most {FastestAnimSpeed}");
+            Require(float.IsFinite(keys[k].level), BuildingsFile, $"{entry}[{k}].level", "must be a finite number");
             Require(k == 0 || keys[k].level > keys[k - 1].level, BuildingsFile, $"{entry}[{k}].level", "levels must rise from key to key");
         }
     }
@@ -111,7 +128,7 @@ internal sealed class ContentValidator
     {
         Require(Enum.TryParse<PrimitiveShape>(part.shape, out _) && !int.TryParse(part.shape, out _), ToysFile, entry + ".shape", $"'{part.shape}' is not a shape");
         RequireVector(part.position, 3, ToysFile, entry + ".position");
-        RequireVector(part.scale, 3, ToysFile, entry + ".scale");
+        RequireSizes(part.scale, 3, LargestPartScale, ToysFile, entry + ".scale");
         if (part.rotation is not null)
             RequireVector(part.rotation, 3, ToysFile, entry + ".rotation");
         RequireColor(part.color, ToysFile, entry + ".color");
@@ -126,7 +143,7 @@ internal sealed class ContentValidator
             var env = layout.environments[i];
             var entry = $"environments[{i}]";
             Require(env.index == i, LayoutFile, entry + ".index", $"must be {i}: environments are listed in order");
-            RequireVector(env.floorSize, 2, LayoutFile, entry + ".floorSize");
+            RequireSizes(env.floorSize, 2, LargestFloorSide, LayoutFile, entry + ".floorSize");
             RequireColor(env.floorColor, LayoutFile, entry + ".floorColor");
             RequireColor(env.accentColor, LayoutFile, entry + ".accentColor");
             for (var p = 0; p < env.buildings.Length; p++)
@@ -156,6 +173,9 @@ internal sealed class ContentValidator
 
     internal static void RequireVector(float[] values, int length, string file, string entry) =>
         Require(values.Length == length && values.All(float.IsFinite), file, entry, $"needs {length} finite numbers");
+
+    private static void RequireSizes(float[] values, int length, float largest, string file, string entry) =>
+        Require(values.Length == length && values.All(v => v > 0f && v <= largest), file, entry, $"needs {length} sizes above 0 and at most {largest}");
 
     internal static void RequireColor(string text, string file, string entry)
     {

@@ -18,9 +18,13 @@ public sealed class AudioSource : Component
     /// <summary>The main clip starts whenever the source is switched on.</summary>
     public bool playOnAwake;
 
+    /// <summary>Whose volume, the music's or the effects', this source's sounds follow.</summary>
+    public SoundChannel channel;
+
     private float volumeLevel = 1f;
     private bool muted;
     private AudioVoice? voice;
+    private Action? onVolumesChanged;
     private AudioClip? playingClip;
     private bool playingLoop;
     private double startedAt;
@@ -51,7 +55,9 @@ public sealed class AudioSource : Component
 
     private static IAudioOutput Output => App.Current.Audio.Output;
 
-    private float MainVolume => muted ? 0f : volumeLevel;
+    private float ChannelVolume => App.Current.Audio.VolumeOf(channel);
+
+    private float MainVolume => muted ? 0f : volumeLevel * ChannelVolume;
 
     /// <summary>Starts <see cref="clip"/> from its beginning, ending whatever this source played before.</summary>
     public void Play()
@@ -78,7 +84,7 @@ public sealed class AudioSource : Component
     {
         if (oneShot is null || muted)
             return;
-        Output.Play(oneShot, Math.Clamp(volumeLevel * volumeScale, 0f, 1f), loop: false);
+        Output.Play(oneShot, Math.Clamp(volumeLevel * volumeScale, 0f, 1f) * ChannelVolume, loop: false);
     }
 
     protected internal override void Awake()
@@ -90,11 +96,16 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
+        App.Current.Audio.VolumesChanged += onVolumesChanged ??= RefreshVolume;
         if (playOnAwake)
             Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        App.Current.Audio.VolumesChanged -= onVolumesChanged;
+        Stop();
+    }
 
     private void RefreshVolume()
     {

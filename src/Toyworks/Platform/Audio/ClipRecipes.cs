@@ -63,6 +63,29 @@ internal static class ClipRecipes
         return buffer.ToClip("press", 0.85f);
     }
 
+    /// <summary>A quick sparkling run up two octaves: a bonus paid out.</summary>
+    public static AudioClip Reward(int sampleRate)
+    {
+        const double length = 0.8;
+        var buffer = new SampleBuffer(sampleRate, length, noiseSeed: 14);
+        ReadOnlySpan<int> notes = [86, 90, 93, 98, 102, 105];
+        for (var i = 0; i < notes.Length; i++)
+            AddBell(buffer, i * 0.05, length - i * 0.05, Pitch.Of(notes[i]), 0.45f, 0.16);
+        return buffer.ToClip("reward", 0.75f);
+    }
+
+    /// <summary>Two friendly honks of a small van's horn.</summary>
+    public static AudioClip Van(int sampleRate)
+    {
+        var buffer = new SampleBuffer(sampleRate, 0.5, noiseSeed: 15);
+        foreach (var start in (ReadOnlySpan<double>)[0.0, 0.24])
+        {
+            buffer.AddTone(start, 0.17, 392, 0.5f, Waveform.SoftSquare, new Envelope(0.01, 0.5, 0.04));
+            buffer.AddTone(start, 0.17, 494, 0.4f, Waveform.SoftSquare, new Envelope(0.01, 0.5, 0.04));
+        }
+        return buffer.ToClip("van", 0.7f);
+    }
+
     /// <summary>A struck bell: its tone plus the out-of-tune overtones that make metal sound like metal.</summary>
     private static void AddBell(SampleBuffer buffer, double start, double duration, double hz, float gain, double decay)
     {

@@ -18,9 +18,11 @@ public sealed class GameClips
         Upgrade = ClipRecipes.Upgrade(SampleRate);
         Unlock = ClipRecipes.Unlock(SampleRate);
         Press = ClipRecipes.Press(SampleRate);
+        Reward = ClipRecipes.Reward(SampleRate);
+        Van = ClipRecipes.Van(SampleRate);
         Music = BackgroundTrack.Render(SampleRate, BackgroundTrack.Morning);
         musicTracks = new[] { Music, BackgroundTrack.Render(SampleRate, BackgroundTrack.Evening), BackgroundTrack.Render(SampleRate, BackgroundTrack.Rush) };
-        all = new[] { Cash, Click, Upgrade, Unlock, Press, Music, musicTracks[1], musicTracks[2] };
+        all = new[] { Cash, Click, Upgrade, Unlock, Press, Reward, Van, Music, musicTracks[1], musicTracks[2] };
     }
 
     /// <summary>"cash": the cha-ching of stack cash going into the wallet.</summary>
@@ -37,6 +39,12 @@ public sealed class GameClips
 
     /// <summary>"press": the thump of a machine's press coming down.</summary>
     public AudioClip Press { get; }
+
+    /// <summary>"reward": a sparkling run for a bonus paid out.</summary>
+    public AudioClip Reward { get; }
+
+    /// <summary>"van": the van's horn as it drives off with a load.</summary>
+    public AudioClip Van { get; }
 
     /// <summary>"music": the soft background track the game starts on, made to loop without a seam.</summary>
     public AudioClip Music { get; }

@@ -2,7 +2,7 @@ namespace Toyworks.Platform.Logging;
 
 /// <summary>
 /// The game's log: plain text lines at two levels, fanned out to every sink.
-/// A sink that throws is dropped from that line only, so a full disk never stops the game.
+/// A sink that fails is skipped for that line only: a full disk or a broken log file never stops the game.
 /// </summary>
 public sealed class GameLog
 {
@@ -30,9 +30,9 @@ public sealed class GameLog
             {
                 sink.Write(level, message);
             }
-            catch (IOException)
+            catch (Exception)
             {
-                // A log that cannot be written must not take the game down with it.
+                // Whatever a sink throws, a log that cannot be written must not take the game down with it.
             }
         }
     }

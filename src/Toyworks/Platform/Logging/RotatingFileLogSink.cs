@@ -6,13 +6,16 @@ namespace Toyworks.Platform.Logging;
 /// <summary>
 /// Appends timestamped lines to a file in the data folder; when the file grows past its limit it
 /// becomes "name.1" (older ones shift up) and a fresh file starts, so the log never fills the disk.
+/// A rotation that fails (a file in the way, a full disk) keeps writing to the file as it is.
 /// </summary>
 public sealed class RotatingFileLogSink : ILogSink, IDisposable
 {
     private readonly string path;
     private readonly long maxBytes;
     private readonly int keptFiles;
-    private StreamWriter writer;
+
+    /// <summary>Null while the file cannot be opened; each later line tries again.</summary>
+    private StreamWriter? writer;
 
     public RotatingFileLogSink(string path, long maxBytes = 1_000_000, int keptFiles = 3)
     {
@@ -27,6 +30,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        writer ??= OpenWriter();
         var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         writer.WriteLine($"{stamp} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {message}");
         writer.Flush();
@@ -34,14 +38,31 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
             Rotate();
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        writer?.Dispose();
+        writer = null;
+    }
 
     private StreamWriter OpenWriter() =>
         new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
 
     private void Rotate()
     {
-        writer.Dispose();
+        Dispose();
+        try
+        {
+            ShiftOlderFiles();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The log runs on in the full file; the next line past the limit tries the rotation again.
+        }
+        writer = OpenWriter();
+    }
+
+    private void ShiftOlderFiles()
+    {
         var oldest = $"{path}.{keptFiles}";
         if (File.Exists(oldest))
             File.Delete(oldest);
@@ -52,6 +73,5 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
                 File.Move(older, $"{path}.{i + 1}");
         }
         File.Move(path, path + ".1");
-        writer = OpenWriter();
     }
 }

@@ -23,11 +23,37 @@ public static class DataFolder
             xdgDataHome: Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
             appData: Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
 
-    /// <summary>Creates the folder (and its parents) when missing and returns it.</summary>
+    /// <summary>Creates the folder (and its parents) when missing and returns its full path.</summary>
+    /// <exception cref="DataFolderException">The path is empty, a file, under a file, or may not be made.</exception>
     public static string EnsureExists(string folder)
     {
-        Directory.CreateDirectory(folder);
-        return folder;
+        if (string.IsNullOrWhiteSpace(folder))
+            throw new DataFolderException("The data folder's path is empty.");
+        var fullPath = Path.GetFullPath(folder);
+        if (File.Exists(fullPath))
+            throw new DataFolderException($"The data folder {fullPath} is a file, not a folder.");
+        try
+        {
+            Directory.CreateDirectory(fullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(FileInTheWay(fullPath) is { } file
+                ? $"The data folder {fullPath} cannot be made: {file} is a file, not a folder."
+                : $"The data folder {fullPath} cannot be made: {e.Message}", e);
+        }
+        return fullPath;
+    }
+
+    /// <summary>The nearest parent of the path that is a file, if any.</summary>
+    private static string? FileInTheWay(string path)
+    {
+        for (var parent = Path.GetDirectoryName(path); parent is not null; parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+                return parent;
+        }
+        return null;
     }
 
     internal static string Resolve(Desktop desktop, string home, string? xdgDataHome, string appData) =>

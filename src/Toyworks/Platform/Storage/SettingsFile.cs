@@ -9,35 +9,105 @@ namespace Toyworks.Platform.Storage;
 /// <summary>
 /// Keeps the settings in their file on disk. Loading never fails: an unreadable save is moved aside
 /// under a new name (so the player's progress can still be rescued by hand), the error is logged, and
-/// the backup is used instead, or an empty save when the backup is unreadable too.
+/// the backup is used instead, or an empty save when the backup is unreadable too. A save that has gone
+/// missing beside its backup is rebuilt from the backup the same way.
 /// </summary>
+/// <remarks>
+/// A write can run on a worker thread: the values are copied on the caller's thread, and turning them
+/// into bytes, writing, syncing and renaming run beside the game. There is never more than one write
+/// at a time, and what a write came to is reported on the caller's thread.
+/// </remarks>
 internal sealed class SettingsFile
 {
     private readonly AtomicFile file;
     private readonly GameLog log;
     private readonly ArrayBufferWriter<byte> buffer = new();
+
+    /// <summary>The values as they were when the write in flight began; only that write reads them.</summary>
+    private readonly List<KeyValuePair<string, SettingValue>> snapshot = new();
+    private readonly Func<Exception?> writeKeepingBackup;
+    private readonly Func<Exception?> writeLeavingBackup;
+    private Task<Exception?>? writeInFlight;
     private bool lastSaveFailed;
 
-    public SettingsFile(string path, GameLog log)
+    /// <summary>Set while the save on disk holds values that were repaired: it must not become the backup.</summary>
+    private bool leaveBackup;
+
+    public SettingsFile(string path, GameLog log, IDiskSync? disk = null)
     {
-        file = new AtomicFile(path);
+        file = new AtomicFile(path, disk);
         this.log = log;
+        writeKeepingBackup = () => WriteSnapshot(keepBackup: true);
+        writeLeavingBackup = () => WriteSnapshot(keepBackup: false);
     }
 
     public string Path => file.Path;
 
+    /// <summary>Raised on the first failed write of a run of failures, so the player can be warned.</summary>
+    public event Action? WriteFailed;
+
+    /// <summary>True while a write started by <see cref="BeginSave"/> has not ended.</summary>
+    public bool IsWriting => writeInFlight is { IsCompleted: false };
+
     public Dictionary<string, SettingValue> Load()
     {
-        // No file means a first run (a leftover temp file alone never counts as a save).
-        if (!File.Exists(file.Path))
-            return new Dictionary<string, SettingValue>();
-
-        if (TryRead(file.Path, out var values))
-            return values;
-
-        if (File.Exists(file.BackupPath) && TryRead(file.BackupPath, out values))
+        if (File.Exists(file.Path))
         {
-            log.Info($"Started from the backup save {file.BackupPath}.");
+            if (TryRead(file.Path, out var values))
+                return values;
+            return LoadBackup($"Started from the backup save {file.BackupPath}.", LogLevel.Info);
+        }
+
+        // No save and no backup is a first run (a leftover temp file alone never counts as a save).
+        if (!File.Exists(file.BackupPath))
+            return new Dictionary<string, SettingValue>();
+        // A backup alone means the save was lost, by a crash after a bad save was moved aside or by hand.
+        return LoadBackup($"The save {file.Path} is missing; started from its backup {file.BackupPath}.", LogLevel.Error);
+    }
+
+    /// <summary>The next successful write leaves the backup as it is, so a clean backup outlives a save whose values were repaired.</summary>
+    public void LeaveBackupOnNextWrite() => leaveBackup = true;
+
+    /// <summary>Writes the values now, after any write in flight; on failure logs it (once per run of failures) and returns false.</summary>
+    public bool TrySave(Dictionary<string, SettingValue> values)
+    {
+        // What the write in flight came to no longer matters: this one holds every value.
+        FinishWrite(wait: true);
+        Serialize(values);
+        return Report(WriteBuffer(keepBackup: !leaveBackup));
+    }
+
+    /// <summary>Copies the values now and writes them on a worker thread, once the last write has been finished.</summary>
+    public void BeginSave(Dictionary<string, SettingValue> values)
+    {
+        if (writeInFlight is not null)
+            throw new InvalidOperationException("The last write of the save has not been finished.");
+        snapshot.Clear();
+        snapshot.AddRange(values);
+        writeInFlight = Task.Run(leaveBackup ? writeLeavingBackup : writeKeepingBackup);
+    }
+
+    /// <summary>
+    /// Reports the write in flight once it has ended: true when it reached the disk, false when it
+    /// failed; null when there is none, or it is still running and <paramref name="wait"/> is false.
+    /// </summary>
+    public bool? FinishWrite(bool wait)
+    {
+        if (writeInFlight is null || (!wait && !writeInFlight.IsCompleted))
+            return null;
+        var failure = writeInFlight.Result;
+        writeInFlight = null;
+        return Report(failure);
+    }
+
+    private Dictionary<string, SettingValue> LoadBackup(string startedFromBackup, LogLevel level)
+    {
+        if (File.Exists(file.BackupPath) && TryRead(file.BackupPath, out var values))
+        {
+            if (level == LogLevel.Error)
+                log.Error(startedFromBackup);
+            else
+                log.Info(startedFromBackup);
             // Put the recovered progress back under the save's own name at once; until then the
             // next start would find no save at all and begin from nothing.
             TrySave(values);
@@ -48,26 +118,49 @@ internal sealed class SettingsFile
         return new Dictionary<string, SettingValue>();
     }
 
-    /// <summary>Writes the values; on failure logs it (once per run of failures) and returns false.</summary>
-    public bool TrySave(Dictionary<string, SettingValue> values)
+    private void Serialize(IReadOnlyCollection<KeyValuePair<string, SettingValue>> values)
     {
         buffer.ResetWrittenCount();
         SettingsJson.Write(buffer, values);
+    }
+
+    /// <summary>A write on a worker thread: it touches only the snapshot, the bytes and the disk.</summary>
+    private Exception? WriteSnapshot(bool keepBackup)
+    {
+        Serialize(snapshot);
+        return WriteBuffer(keepBackup);
+    }
+
+    private Exception? WriteBuffer(bool keepBackup)
+    {
         try
         {
-            file.Replace(buffer.WrittenSpan);
+            file.Replace(buffer.WrittenSpan, keepBackup);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return e;
+        }
+    }
+
+    private bool Report(Exception? failure)
+    {
+        if (failure is not null)
+        {
             if (!lastSaveFailed)
-                log.Error($"Could not write the save {file.Path}: {Reason(e)}; progress stays in memory and the write is retried.");
-            lastSaveFailed = true;
+            {
+                log.Error($"Could not write the save {file.Path}: {Reason(failure)}; progress stays in memory and the write is retried.");
+                lastSaveFailed = true;
+                WriteFailed?.Invoke();
+            }
             return false;
         }
 
         if (lastSaveFailed)
             log.Info($"The save {file.Path} is written again.");
         lastSaveFailed = false;
+        leaveBackup = false;
         return true;
     }
 

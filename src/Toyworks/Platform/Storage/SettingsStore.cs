@@ -7,6 +7,11 @@ namespace Toyworks.Platform.Storage;
 /// Every change is in memory at once; the file follows at most once a second (from <see cref="Update"/>)
 /// and at quit (<see cref="Flush"/>), so saving on every payout costs nothing per frame.
 /// </summary>
+/// <remarks>
+/// <see cref="Update"/> only takes a snapshot of the values on the game's thread; writing it, forcing
+/// it to the disk and renaming it into place run on a worker thread, one write at a time, so the
+/// frame never waits for the disk. <see cref="Flush"/> waits for that write and then writes at once.
+/// </remarks>
 public sealed class SettingsStore
 {
     public const string DefaultFileName = "settings.json";
@@ -28,18 +33,32 @@ public sealed class SettingsStore
 
     public int Count => values.Count;
 
+    /// <summary>
+    /// Raised on the main thread just before changes are written, so a value that moves all the time
+    /// (such as the wall clock) can ride along with every write without making one of its own.
+    /// </summary>
+    public event Action? Writing;
+
     /// <summary>True while there are changes that have not reached the file yet.</summary>
     public bool IsDirty { get; private set; }
 
     /// <summary>
     /// Loads the save at <paramref name="filePath"/>. Never throws: a missing file gives an empty
-    /// store, a damaged one is kept aside and logged, and the backup (or nothing) is loaded instead.
+    /// store (or the backup, when one is there), a damaged one is kept aside and logged, and the
+    /// backup (or nothing) is loaded instead.
     /// </summary>
-    public static SettingsStore Open(string filePath, GameLog log)
+    public static SettingsStore Open(string filePath, GameLog log) => Open(filePath, log, disk: null);
+
+    internal static SettingsStore Open(string filePath, GameLog log, IDiskSync? disk)
     {
-        var file = new SettingsFile(filePath, log);
-        return new SettingsStore(file.Load(), file);
+        var file = new SettingsFile(filePath, log, disk);
+        var store = new SettingsStore(file.Load(), file);
+        file.WriteFailed += store.RaiseWriteFailed;
+        return store;
     }
+
+    /// <summary>Raised on the game's thread when a write fails after the last one worked (a full disk, say); the write is retried.</summary>
+    public event Action? WriteFailed;
 
     /// <summary>A store without a file, for tests and tools.</summary>
     public static SettingsStore InMemory() => new(new Dictionary<string, SettingValue>(), null);
@@ -81,23 +100,45 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
-    /// <summary>Call every frame with a monotonic real-time clock; writes when dirty and a second has passed since the last write.</summary>
+    /// <summary>
+    /// Call every frame with a monotonic real-time clock; when dirty and a second has passed since the
+    /// last write, starts writing a snapshot beside the game. While a write runs, no other starts.
+    /// </summary>
     public void Update(double nowSeconds)
     {
+        if (file is not null)
+        {
+            FinishWrite(wait: false);
+            if (file.IsWriting)
+                return;
+        }
         if (!IsDirty || nowSeconds < nextWriteAt)
             return;
         nextWriteAt = nowSeconds + SecondsBetweenWrites;
-        Flush();
+        Writing?.Invoke();
+        IsDirty = false;
+        file?.BeginSave(values);
     }
 
-    /// <summary>Writes now if anything changed; called at quit. A failed write is logged and left dirty for a retry.</summary>
+    /// <summary>Waits for a write in flight and reports it; a failed one leaves the store dirty for a retry.</summary>
+    public void WaitForWrite() => FinishWrite(wait: true);
+
+    /// <summary>Writes now if anything changed (after any write in flight); called at quit. A failed write is logged and left dirty for a retry.</summary>
     public void Flush()
     {
+        WaitForWrite();
         if (!IsDirty)
             return;
+        Writing?.Invoke();
         if (file is null || file.TrySave(values))
             IsDirty = false;
     }
+
+    /// <summary>
+    /// Some loaded values were out of range and have been replaced: the next write must not turn the
+    /// file as it was loaded into the backup, which is kept as the last clean save.
+    /// </summary>
+    public void LeaveBackupOnNextWrite() => file?.LeaveBackupOnNextWrite();
 
     /// <summary>
     /// Starts over from an empty save at once; the file as it was becomes the backup and is also
@@ -110,6 +151,14 @@ public sealed class SettingsStore
         IsDirty = true;
         Flush();
     }
+
+    private void FinishWrite(bool wait)
+    {
+        if (file?.FinishWrite(wait) == false)
+            IsDirty = true;
+    }
+
+    private void RaiseWriteFailed() => WriteFailed?.Invoke();
 
     private bool TryGet(string key, SettingKind kind, out SettingValue value) =>
         values.TryGetValue(key, out value) && value.Kind == kind;

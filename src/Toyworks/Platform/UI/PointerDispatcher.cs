@@ -93,7 +93,10 @@ internal sealed class PointerDispatcher(UiSystem ui, InputState input)
         ReleaseButton();
         pressedScroll = null;
         if (button is not null && !button.PressConsumed && button.IsActiveAndEnabled && button.Interactable && FindAbove<Button>(ui.Raycast(pointer)) == button)
+        {
+            ui.RaiseButtonClicked(button);
             button.OnClick.Invoke();
+        }
     }
 
     private void ReleaseButton()

@@ -21,6 +21,11 @@ public sealed class UiSystem
         pointer = new PointerDispatcher(this, input);
     }
 
+    /// <summary>Raised by the pointer's click of any button, before the button's own listeners run.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void RaiseButtonClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 

@@ -130,4 +130,35 @@ public sealed class AudioSourceTests : AppTestBase
         App.Audio.ToggleMute();
         Assert.False(Output.Muted);
     }
+
+    [Fact]
+    public void Music_and_effects_follow_their_own_volume_a_playing_track_at_once()
+    {
+        var music = MakeSource(s =>
+        {
+            s.clip = Short;
+            s.loop = true;
+            s.volume = 0.5f;
+            s.channel = SoundChannel.Music;
+        });
+        var effects = MakeSource();
+        music.Play();
+
+        App.Audio.MusicVolume = 0.4f;
+        App.Audio.EffectsVolume = 0.25f;
+        effects.PlayOneShot(Other);
+
+        Assert.Equal(0.2f, Output.Played[0].Volume, 4);
+        Assert.Equal(0.25f, Output.Played[1].Volume, 4);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(2f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_volume_out_of_range_is_held_at_the_nearer_end(float asked, float kept)
+    {
+        App.Audio.EffectsVolume = asked;
+        Assert.Equal(kept, App.Audio.EffectsVolume);
+    }
 }

@@ -79,6 +79,56 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_save_gone_missing_beside_its_backup_is_rebuilt_from_the_backup_and_logged()
+    {
+        // As a crash leaves it between moving a bad save aside and writing the recovered one.
+        WriteIfGiven(SavePath + ".bak", GoodBackup);
+        var (log, logged) = NewLog();
+
+        var store = SettingsStore.Open(SavePath, log);
+
+        Assert.Equal(6, store.GetInt("level"));
+        var error = Assert.Single(logged.Errors);
+        Assert.Contains(SavePath + " is missing", error);
+        Assert.Contains(SavePath + ".bak", error);
+        Assert.Equal(GoodBackup, File.ReadAllText(SavePath + ".bak")); // not overwritten
+        var (againLog, againLogged) = NewLog();
+        Assert.Equal(6, SettingsStore.Open(SavePath, againLog).GetInt("level"));
+        Assert.Empty(againLogged.Errors);
+    }
+
+    [Fact]
+    public void A_save_gone_missing_beside_a_damaged_backup_starts_empty_and_keeps_the_backup_aside()
+    {
+        WriteIfGiven(SavePath + ".bak", Truncated);
+        var (log, logged) = NewLog();
+
+        var store = SettingsStore.Open(SavePath, log);
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(Truncated, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "*.corrupt-*"))));
+        Assert.Single(logged.Errors);
+    }
+
+    [Fact]
+    public void After_repaired_values_the_next_write_leaves_the_clean_backup_alone()
+    {
+        WriteIfGiven(SavePath, GoodSave);
+        WriteIfGiven(SavePath + ".bak", GoodBackup);
+        var store = SettingsStore.Open(SavePath, NewLog().Log);
+        store.SetInt("level", 1);
+        store.LeaveBackupOnNextWrite();
+
+        store.Flush();
+
+        Assert.Equal(GoodBackup, File.ReadAllText(SavePath + ".bak"));
+        Assert.Equal(1, SettingsStore.Open(SavePath, NewLog().Log).GetInt("level"));
+        store.SetInt("level", 2);
+        store.Flush();
+        Assert.Equal(1, SettingsStore.Open(SavePath + ".bak", NewLog().Log).GetInt("level")); // rotation as usual again
+    }
+
+    [Fact]
     public void Each_write_keeps_the_previous_generation_to_fall_back_on()
     {
         var store = SettingsStore.Open(SavePath, NewLog().Log);

@@ -139,30 +139,76 @@ public sealed class SettingsStoreTests : IDisposable
     public void Changes_reach_the_file_at_most_once_a_second_while_dirty()
     {
         var store = SettingsStore.Open(SavePath, log);
-        store.Update(5.0);
+        UpdateAndWait(store, 5.0);
         Assert.False(File.Exists(SavePath)); // nothing changed, nothing written
 
         store.SetInt("cash", 1);
         Assert.True(store.IsDirty);
-        store.Update(10.0);
+        UpdateAndWait(store, 10.0);
         Assert.False(store.IsDirty);
         Assert.Equal(1, OnDisk("cash"));
 
         store.SetInt("cash", 2);
-        store.Update(10.5);
-        store.Update(10.999);
+        UpdateAndWait(store, 10.5);
+        UpdateAndWait(store, 10.999);
         Assert.True(store.IsDirty);
         Assert.Equal(1, OnDisk("cash"));
 
-        store.Update(11.0);
+        UpdateAndWait(store, 11.0);
         Assert.False(store.IsDirty);
         Assert.Equal(2, OnDisk("cash"));
 
         // After a quiet spell a change is written on the very next frame.
-        store.Update(30.0);
+        UpdateAndWait(store, 30.0);
         store.SetInt("cash", 3);
-        store.Update(30.01);
+        UpdateAndWait(store, 30.01);
         Assert.Equal(3, OnDisk("cash"));
+    }
+
+    [Fact]
+    public void A_write_runs_beside_the_game_on_a_snapshot_and_never_two_at_once()
+    {
+        var disk = new GatedDisk();
+        var store = SettingsStore.Open(SavePath, log, disk);
+        store.SetInt("cash", 1);
+
+        store.Update(1.0); // the write of cash 1 starts and waits at the disk
+        disk.WaitUntilHeld();
+        store.SetInt("cash", 2);
+        store.Update(2.0);
+        store.Update(3.0);
+
+        Assert.Equal(1, disk.WritesStarted);
+        Assert.True(store.IsDirty); // cash 2 is not in the write that is running
+        disk.Open();
+        store.WaitForWrite();
+        Assert.Equal(1, OnDisk("cash"));
+
+        store.Update(4.0);
+        store.WaitForWrite();
+        Assert.Equal(2, disk.WritesStarted);
+        Assert.Equal(2, OnDisk("cash"));
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void Flush_waits_for_the_write_in_flight_and_then_writes_the_latest_values()
+    {
+        var disk = new GatedDisk();
+        var store = SettingsStore.Open(SavePath, log, disk);
+        store.SetInt("cash", 1);
+        store.Update(1.0);
+        store.SetInt("cash", 2);
+
+        var quit = new Thread(store.Flush);
+        quit.Start();
+        Assert.False(quit.Join(50)); // held up by the write in flight, not writing beside it
+        disk.Open();
+        quit.Join();
+
+        Assert.Equal(2, disk.WritesStarted);
+        Assert.Equal(2, OnDisk("cash"));
+        Assert.False(store.IsDirty);
     }
 
     [Fact]
@@ -197,30 +243,65 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_changes_logs_once_and_is_retried_a_second_later()
+    public void A_failed_write_keeps_the_changes_logs_once_warns_once_and_is_retried_a_second_later()
     {
         // A plain file where the save's folder should be makes every write fail.
         var blocker = folder.File("blocked");
         File.WriteAllText(blocker, "");
         var path = Path.Combine(blocker, SettingsStore.DefaultFileName);
         var store = SettingsStore.Open(path, log);
+        var warnings = 0;
+        store.WriteFailed += () => warnings++;
         store.SetInt("cash", 5);
 
-        store.Update(1.0);
-        store.Update(1.5);
-        store.Update(2.0);
+        UpdateAndWait(store, 1.0);
+        UpdateAndWait(store, 1.5);
+        UpdateAndWait(store, 2.0);
 
         Assert.True(store.IsDirty);
         Assert.Equal(5, store.GetInt("cash"));
         Assert.Single(logged.Errors);
         Assert.Contains(path, logged.Errors.Single());
+        Assert.Equal(1, warnings);
 
         File.Delete(blocker);
-        store.Update(3.0);
+        UpdateAndWait(store, 3.0);
 
         Assert.False(store.IsDirty);
         Assert.Equal(5, SettingsStore.Open(path, log).GetInt("cash"));
         Assert.Single(logged.Errors);
+        Assert.Equal(1, warnings);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_write_the_disk_does_not_confirm_leaves_the_save_and_backup_as_they_were(bool fileSyncFails, bool folderSyncFails)
+    {
+        var good = SettingsStore.Open(SavePath, log);
+        good.SetInt("cash", 1);
+        good.Flush();
+        good.SetInt("cash", 2);
+        good.Flush();
+        var store = SettingsStore.Open(SavePath, log, new FailingDisk(fileSyncFails, folderSyncFails));
+        store.SetInt("cash", 3);
+
+        store.Flush();
+
+        Assert.True(store.IsDirty);
+        Assert.Contains(logged.Errors, line => line.Contains(SavePath));
+        if (fileSyncFails)
+        {
+            // The unsynced temp file never took the save's place.
+            Assert.Equal(2, OnDisk("cash"));
+            Assert.Equal(1, SettingsStore.Open(SavePath + ".bak", new GameLog()).GetInt("cash"));
+        }
+        else
+        {
+            // Renamed but not confirmed: it counts as failed and is written again.
+            store.Flush();
+            Assert.True(store.IsDirty);
+        }
     }
 
     [Fact]
@@ -253,12 +334,58 @@ public sealed class SettingsStoreTests : IDisposable
         for (var second = 0; second < 3; second++)
         {
             store.SetInt("TotalUpgradedBuildings0", second);
-            store.Update(second);
+            UpdateAndWait(store, second);
         }
 
         var copy = Assert.Single(Directory.GetFiles(folder.Path, SettingsStore.DefaultFileName + ".before-reset-*"));
         Assert.Equal(4, SettingsStore.Open(copy, log).GetInt("TotalUpgradedBuildings0"));
         Assert.Contains(logged.Infos, line => line.Contains(copy));
+    }
+
+    private static void UpdateAndWait(SettingsStore store, double now)
+    {
+        store.Update(now);
+        store.WaitForWrite();
+    }
+
+    /// <summary>A disk whose syncs wait until the test opens the gate, to hold a write in flight.</summary>
+    private sealed class GatedDisk : IDiskSync
+    {
+        private readonly ManualResetEventSlim gate = new();
+        private readonly ManualResetEventSlim held = new();
+        private int writesStarted;
+
+        public int WritesStarted => Volatile.Read(ref writesStarted);
+
+        public void Open() => gate.Set();
+
+        public void WaitUntilHeld() => held.Wait();
+
+        public void SyncFile(FileStream file)
+        {
+            Interlocked.Increment(ref writesStarted);
+            held.Set();
+            gate.Wait();
+        }
+
+        public void SyncFolder(string folder)
+        {
+        }
+    }
+
+    private sealed class FailingDisk(bool fileSyncFails, bool folderSyncFails) : IDiskSync
+    {
+        public void SyncFile(FileStream file)
+        {
+            if (fileSyncFails)
+                throw new IOException("the disk did not confirm the bytes");
+        }
+
+        public void SyncFolder(string folder)
+        {
+            if (folderSyncFails)
+                throw new IOException("the disk did not confirm the folder");
+        }
     }
 
     private int OnDisk(string key) => SettingsStore.Open(SavePath, new GameLog()).GetInt(key, -1);

@@ -1,0 +1,8 @@
+namespace Toyworks.Platform.Audio;
+
+/// <summary>Which of the player's two volumes a sound follows.</summary>
+public enum SoundChannel
+{
+    Effects,
+    Music,
+}
