@@ -17,7 +17,7 @@ internal static class HudBuilder
     public static readonly Vector2 Reference = new(1320f, 1080f);
 
     /// <summary>What the HUD covers, in reference units: the pills and title at the top, the buttons at the bottom, the arrows at the sides.</summary>
-    private const float TopBand = 210f;
+    public const float TopBand = 210f;
     private const float BottomBand = 186f;
     private const float SideBand = 214f;
 
