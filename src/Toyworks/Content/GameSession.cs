@@ -41,6 +41,7 @@ public sealed class GameSession : IDisposable
         this.realTimeSeconds = realTimeSeconds;
         Summary.Add("scene", () => App.Scenes.ActiveScene.Name);
         GameFigures.AddTo(Summary);
+        RewardFigures.AddTo(Summary);
     }
 
     public App App { get; }
@@ -174,6 +175,7 @@ public sealed class GameSession : IDisposable
         var bot = new Platform.Core.GameObject("Bot");
         bot.AddComponent<Bot.FactoryBot>();
         bot.AddComponent<Bot.GoalsBot>();
+        bot.AddComponent<Bot.BonusBot>();
     }
 
     private static double StopwatchSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
