@@ -25,9 +25,6 @@ namespace Toyworks.Desktop.Window;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private static readonly Raylib_cs.Color SkyTop = new(126, 196, 236, 255);
-    private static readonly Raylib_cs.Color SkyBottom = new(214, 238, 250, 255);
-
     private readonly GameSession session;
     private readonly MainCameraView cameraView = new();
     private readonly DesktopKeys keys = new();
@@ -42,6 +39,7 @@ internal sealed class GameWindow : IDisposable
     private readonly TextPainter text;
     private readonly SceneRenderer sceneRenderer;
     private readonly ToyPortraits portraits;
+    private readonly BonusPictures bonusPictures;
 
     /// <summary>The sound card's music streams need feeding every frame; a silent output needs nothing.</summary>
     private readonly RaylibAudioOutput? speakers;
@@ -61,6 +59,7 @@ internal sealed class GameWindow : IDisposable
         this.session = session;
         this.benchmark = benchmark;
         speakers = session.App.Audio.Output as RaylibAudioOutput;
+        NativeHeap.KeepFreedMemory();
         var choice = Antialiasing.Read(session.App.Store);
         Multisampling = Antialiasing.Multisamples(choice, choice == Antialiasing.Choice.Auto ? GraphicsDriver.Probe() : null);
         // A benchmark draws as fast as it can: no waiting for the screen, no frame cap.
@@ -87,6 +86,7 @@ internal sealed class GameWindow : IDisposable
         RoundedSprites.DefineOn(ui);
         // Each toy's picture is painted once, here, for the interface to show by the toy's name.
         portraits = new ToyPortraits(session.Content, ui);
+        bonusPictures = new BonusPictures(session.Content, ui, fonts.Bold);
         var adCard = new AdCardRenderer(fonts.Bold);
 
         // The draw order: the solid scene, then its particles, which it hides where it stands in
@@ -122,6 +122,7 @@ internal sealed class GameWindow : IDisposable
     {
         stopSignals.Dispose();
         portraits.Dispose();
+        bonusPictures.Dispose();
         devices.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
@@ -155,8 +156,10 @@ internal sealed class GameWindow : IDisposable
         cameraView.Refresh();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SkyBottom);
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), SkyTop, SkyBottom);
+        Raylib.ClearBackground(SkyBackdrop.Bottom);
+        // Under a camera the scene paints the sky itself, behind what it has drawn.
+        if (!cameraView.HasCamera)
+            SkyBackdrop.DrawFlat();
         if (cameraView.HasCamera)
         {
             cameraView.Begin3D();

@@ -20,7 +20,7 @@ public sealed class ViewLayoutTests : AppTestBase
     [
         "cash pill", "gems pill", "stack pill", "floor title", "collect button", "previous floor", "next floor",
         "previous floor leads to", "next floor leads to", "music button", "tips button",
-        "missions button", "trophies button", "stats button", "settings button",
+        "missions button", "trophies button", "stats button", "gem shop button", "settings button",
     ];
 
     private readonly GameContent content = GameContent.Load(ContentFolder.Locate());

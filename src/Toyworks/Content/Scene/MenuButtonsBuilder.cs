@@ -1,5 +1,5 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
+using Toyworks.Interface;
 using Toyworks.Platform.UI;
 
 namespace Toyworks.Content.Scene;
@@ -15,7 +15,7 @@ internal static class MenuButtonsBuilder
     public const float Spacing = Gap;
 
     /// <returns>The buttons, top first.</returns>
-    public static RectTransform[] Build(params (string Caption, GameObject Panel)[] buttons)
+    public static RectTransform[] Build(params (string Caption, ModalPanel Panel)[] buttons)
     {
         var root = Ui.HudCanvas("Menu Buttons").RectTransform;
         var rects = new RectTransform[buttons.Length];
@@ -25,7 +25,7 @@ internal static class MenuButtonsBuilder
             var y = -24 - i * (ButtonSize.Y + Gap);
             var rect = Ui.Rect(root, caption.ToLowerInvariant() + " button", new Vector2(0f, 1f), ButtonSize, new Vector2(30, y));
             var (button, _) = Ui.Button(rect, Ui.Ink.WithAlpha(0.85f), caption, 32);
-            button.OnClick.AddPersistentListener(() => panel.SetActive(true));
+            button.OnClick.AddPersistentListener(panel.Open);
             rects[i] = rect;
         }
         return rects;
