@@ -86,13 +86,13 @@ public sealed class GameSceneTests : AppTestBase
         wallet.AddCashInStack(new BigFloat(7f), 1);
 
         rig.UpdateFOV(1);
-        Step(3);
+        RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
         Assert.Equal((1, 34f + GameSceneBuilder.RigOffsetX), (BuildingUnlocker.Instance!.environmentNo, rig.Transform.Position.X));
         Assert.Equal("$7", wallet.stackCashText!.Value);
 
         rig.UpdateFOV(1);
         rig.UpdateFOV(1);
-        Step(3);
+        RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
         Assert.Equal((0, GameSceneBuilder.RigOffsetX), (BuildingUnlocker.Instance.environmentNo, rig.Transform.Position.X));
         rig.UpdateFOV(-1);
         Step(3);
