@@ -69,6 +69,13 @@ internal static class DesktopCommandLine
         CustomParser = result => ParsePositive<double>(result, NumberStyles.AllowDecimalPoint, "a number of seconds"),
     };
 
+    private static readonly Option<double?> Progress = new("--progress")
+    {
+        Description = "With --headless: while the run plays, print its figures as one JSON line every SECONDS of real time.",
+        HelpName = "SECONDS",
+        CustomParser = result => ParsePositive<double>(result, NumberStyles.AllowDecimalPoint, "a number of seconds"),
+    };
+
     private static readonly Option<bool> Bot = new("--bot")
     {
         Description = "Let a bot play: it collects the stack every few seconds and buys each building it can pay for.",
@@ -100,9 +107,10 @@ internal static class DesktopCommandLine
     {
         var command = new RootCommand("Toyworks: an idle toy-factory tycoon.")
         {
-            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Bot, LocalTime,
+            DataDir, Reset, Size, Seed, Frames, Bench, Screenshot, Headless, Progress, Bot, LocalTime,
         };
         command.Validators.Add(RejectWindowOptionsWhenHeadless);
+        command.Validators.Add(RejectProgressWithoutHeadless);
         command.Validators.Add(RejectFramesWithBench);
         command.SetAction(result => play(ToOptions(result)));
         return command;
@@ -121,6 +129,7 @@ internal static class DesktopCommandLine
             BenchFrames = result.GetValue(Bench),
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             HeadlessSeconds = result.GetValue(Headless),
+            ProgressSeconds = result.GetValue(Progress),
             Bot = result.GetValue(Bot),
             LocalTime = result.GetValue(LocalTime),
         };
@@ -181,6 +190,12 @@ internal static class DesktopCommandLine
         foreach (var option in new Option[] { Frames, Bench, Screenshot, Size })
             if (result.GetResult(option) is { Implicit: false })
                 result.AddError($"{option.Name} needs a window and cannot go with --headless.");
+    }
+
+    private static void RejectProgressWithoutHeadless(CommandResult result)
+    {
+        if (result.GetResult(Progress) is { Implicit: false } && result.GetResult(Headless) is null)
+            result.AddError("--progress reports on a run without a window and needs --headless.");
     }
 
     // The benchmark decides when the window closes; a second frame limit would cut it short.

@@ -28,6 +28,9 @@ internal sealed record DesktopOptions
     /// <summary>Game seconds to simulate without a window; null for a windowed run.</summary>
     public double? HeadlessSeconds { get; init; }
 
+    /// <summary>Real seconds between two progress lines of a headless run; null for none.</summary>
+    public double? ProgressSeconds { get; init; }
+
     /// <summary>A bot plays: it collects and buys on its own.</summary>
     public bool Bot { get; init; }
 

@@ -33,7 +33,7 @@ static int Play(DesktopOptions options)
 static int PlayHeadless(DesktopOptions options, double seconds)
 {
     using var session = GameSession.Start(options.ToSessionOptions(waitForBackgroundBuilds: true));
-    return HeadlessRun.Run(session, seconds);
+    return HeadlessRun.Run(session, seconds, options.ProgressSeconds);
 }
 
 static int PlayInWindow(DesktopOptions options)

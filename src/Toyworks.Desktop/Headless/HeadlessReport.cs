@@ -26,6 +26,13 @@ internal static class HeadlessReport
         output.WriteLine(Json(clock.TimeAsDouble, clock.FrameCount, wallSeconds, errors, session.Summary));
     }
 
+    /// <summary>The figures so far as the one JSON line the summary ends in, for a script watching a long run.</summary>
+    public static void WriteProgress(TextWriter output, GameSession session, double wallSeconds)
+    {
+        var clock = session.App.Clock;
+        output.WriteLine(Json(clock.TimeAsDouble, clock.FrameCount, wallSeconds, session.App.Log.ErrorCount, session.Summary));
+    }
+
     private static string Json(double gameSeconds, long frames, double wallSeconds, int errors, SessionSummary figures)
     {
         using var buffer = new MemoryStream();

@@ -7,8 +7,8 @@ using Toyworks.Platform.Rendering;
 namespace Toyworks.Desktop.Rendering;
 
 /// <summary>
-/// The game's 3D scene: every active mesh renderer the camera can see, lit by the scene's sun, then
-/// their ground shadows. All copies of a shape are one instanced draw; see-through meshes (fading
+/// The game's 3D scene: every active mesh renderer the camera can see, lit by the scene's sun, the
+/// sky behind them, then their ground shadows. All copies of a shape are one instanced draw; see-through meshes (fading
 /// in or out) are drawn after the solid ones, so the solid scene shows through them.
 /// </summary>
 internal sealed class SceneRenderer : IRenderLayer, IDisposable
@@ -43,6 +43,7 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
         shader.SetLight(rendering.MainLight);
         Gather(rendering.MeshRenderers, ViewVolume.Of(camera));
         DrawAll(solid);
+        SkyBackdrop.DrawBehind(RenderSpace.ViewOf(camera), camera.aspect);
         DrawAll(seeThrough);
         shadows.Draw();
     }

@@ -25,9 +25,6 @@ namespace Toyworks.Desktop.Window;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private static readonly Raylib_cs.Color SkyTop = new(126, 196, 236, 255);
-    private static readonly Raylib_cs.Color SkyBottom = new(214, 238, 250, 255);
-
     private readonly GameSession session;
     private readonly MainCameraView cameraView = new();
     private readonly DesktopKeys keys = new();
@@ -61,6 +58,7 @@ internal sealed class GameWindow : IDisposable
         this.session = session;
         this.benchmark = benchmark;
         speakers = session.App.Audio.Output as RaylibAudioOutput;
+        NativeHeap.KeepFreedMemory();
         var choice = Antialiasing.Read(session.App.Store);
         Multisampling = Antialiasing.Multisamples(choice, choice == Antialiasing.Choice.Auto ? GraphicsDriver.Probe() : null);
         // A benchmark draws as fast as it can: no waiting for the screen, no frame cap.
@@ -155,8 +153,10 @@ internal sealed class GameWindow : IDisposable
         cameraView.Refresh();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SkyBottom);
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), SkyTop, SkyBottom);
+        Raylib.ClearBackground(SkyBackdrop.Bottom);
+        // Under a camera the scene paints the sky itself, behind what it has drawn.
+        if (!cameraView.HasCamera)
+            SkyBackdrop.DrawFlat();
         if (cameraView.HasCamera)
         {
             cameraView.Begin3D();

@@ -8,7 +8,8 @@ namespace Toyworks.Desktop.Window;
 /// <summary>
 /// Times the window drawing the factory as fast as it can: once the game scene is up and a second
 /// of frames has settled it, it records the given number of frames, then reports frames per second,
-/// the scene's draw calls and vertices per frame and the bytes allocated per frame as one JSON line.
+/// the scene's draw calls and vertices per frame, the processor time and the bytes allocated per
+/// frame as one JSON line.
 /// </summary>
 internal sealed class WindowBenchmark
 {
@@ -22,6 +23,8 @@ internal sealed class WindowBenchmark
     private long lastTimestamp;
     private long allocatedAtStart;
     private long allocatedWhileRecording;
+    private TimeSpan processorAtStart;
+    private TimeSpan processorWhileRecording;
     private long drawCalls;
     private long vertices;
 
@@ -48,6 +51,7 @@ internal sealed class WindowBenchmark
             {
                 lastTimestamp = now;
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                processorAtStart = Environment.CpuUsage.TotalTime;
             }
             return;
         }
@@ -56,7 +60,10 @@ internal sealed class WindowBenchmark
         drawCalls += stats.DrawCalls;
         vertices += stats.Vertices;
         if (Done)
+        {
             allocatedWhileRecording = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+            processorWhileRecording = Environment.CpuUsage.TotalTime - processorAtStart;
+        }
     }
 
     /// <summary>The figures as one line of JSON; empty when the game scene never came up.</summary>
@@ -81,7 +88,11 @@ internal sealed class WindowBenchmark
             json.WriteNumber("drawCallsPerFrame", Math.Round(drawCalls / (double)recorded, 1));
             json.WriteNumber("verticesPerFrame", vertices / recorded);
             if (Done)
+            {
+                // Processor time of every thread, the renderer's too: what a frame costs even on a busy machine.
+                json.WriteNumber("processorMsPerFrame", Math.Round(processorWhileRecording.TotalMilliseconds / recorded, 2));
                 json.WriteNumber("allocatedBytesPerFrame", allocatedWhileRecording / recorded);
+            }
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -125,11 +125,29 @@ public readonly struct BigFloat : IEquatable<BigFloat>
     /// <summary>The value rounded to two decimals, then the unit letter: "1.5K", "12.35", "0K".</summary>
     public override string ToString()
     {
+        Span<char> text = stackalloc char[MaxTextLength];
+        TryFormat(text, out var written);
+        return new string(text[..written]);
+    }
+
+    /// <summary>The longest text <see cref="TryFormat"/> writes.</summary>
+    public const int MaxTextLength = 40;
+
+    /// <summary>Writes the text <see cref="ToString"/> gives without making a string, for labels that change often.</summary>
+    public bool TryFormat(Span<char> destination, out int charsWritten)
+    {
         double shown = Math.Round((double)value, 2, MidpointRounding.ToEven);
         // A small loss rounds to -0, which is shown as the 0 it is.
         if (shown == 0)
             shown = 0;
-        return string.Create(CultureInfo.InvariantCulture, $"{shown}{unit}");
+        charsWritten = 0;
+        if (!shown.TryFormat(destination, out var digits, default, CultureInfo.InvariantCulture))
+            return false;
+        var letter = unit.AsSpan();
+        if (!letter.TryCopyTo(destination[digits..]))
+            return false;
+        charsWritten = digits + letter.Length;
+        return true;
     }
 
     /// <summary>

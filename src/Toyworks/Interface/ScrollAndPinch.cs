@@ -77,6 +77,22 @@ public sealed class ScrollAndPinch : Component
     /// <summary>A move to an environment is in progress.</summary>
     public bool clicked;
 
+    /// <summary>What the view keeps in sight of a floor, relative to the floor's centre; without it the scene's values stand.</summary>
+    public FloorFraming? framing;
+
+    /// <summary>The world x of each floor's centre, by environment number.</summary>
+    public float[] floorCentres = Array.Empty<float>();
+
+    /// <summary>The share of a window of a given pixel size that the HUD covers along each edge.</summary>
+    public Func<Vector2, ScreenMargins>? hudMargins;
+
+    /// <summary>How far in and out the wheel or a pinch may go from the framing that fits the window.</summary>
+    public const float ZoomInLimit = 0.5f;
+
+    public const float ZoomOutLimit = 1.25f;
+
+    private Vector2 framedFor;
+
     private Coroutine? move;
     private Action? next;
     private Action? previous;
@@ -106,6 +122,7 @@ public sealed class ScrollAndPinch : Component
     /// <summary>Touch where the machine has a touch screen (and is not a browser player), else the mouse.</summary>
     protected internal override void Update()
     {
+        FrameForScreen();
         var input = App.Current.Input;
         if (input.TouchSupported && input.Platform != PlatformKind.WebGL)
         {
@@ -246,6 +263,30 @@ public sealed class ScrollAndPinch : Component
         Transform.LocalPosition = FixedSpot;
         if (virtualCamera is not null)
             virtualCamera.lens.FieldOfView = yMax;
+    }
+
+    /// <summary>
+    /// Frames the floors for the window whenever its size changes: the zoom that shows every
+    /// building, its panel and the collector clear of the HUD, the zoom limits around it, each
+    /// floor's stop and the rig's place on the floor in view.
+    /// </summary>
+    public void FrameForScreen()
+    {
+        var camera = Camera ?? Camera.Main;
+        if (framing is null || virtualCamera is null || camera is null || camera.pixelSize == framedFor || camera.pixelSize.Y <= 0f)
+            return;
+        var screen = camera.pixelSize;
+        framedFor = screen;
+        var margins = hudMargins?.Invoke(screen) ?? default;
+        var fit = framing.Fit(virtualCamera.Transform.Rotation, screen.X / screen.Y, margins);
+        virtualCamera.lens.OrthographicSize = fit.OrthographicSize;
+        (yMin, yMax) = (fit.OrthographicSize * ZoomInLimit, fit.OrthographicSize * ZoomOutLimit);
+        if (cameraXPos.Length != floorCentres.Length)
+            cameraXPos = new float[floorCentres.Length];
+        for (var i = 0; i < floorCentres.Length; i++)
+            cameraXPos[i] = floorCentres[i] + fit.RigOffset.X;
+        var x = factoryNo >= 0 && factoryNo < cameraXPos.Length ? cameraXPos[factoryNo] : Transform.Position.X;
+        Transform.Position = new Vector3(x, Transform.Position.Y, Math.Clamp(fit.RigOffset.Z, MinPanZ, MaxPanZ));
     }
 
     public void SetTouchMove() => touchMoved = true;

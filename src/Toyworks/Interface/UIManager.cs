@@ -62,6 +62,7 @@ public sealed class UIManager : BaseSingleton<UIManager>
     private Action? collectButtonCheck;
     private int environmentShown = -1;
     private bool started;
+    private Tween collectShake;
     private ResourceManager? wallet;
 
     /// <summary>The panels open now, the one on top last.</summary>
@@ -157,7 +158,10 @@ public sealed class UIManager : BaseSingleton<UIManager>
         SoundController.Instance?.PlayStackCollectionSound();
         ResourceManager.Instance?.CollectStackCash(BuildingUnlocker.CurrentEnvironmentNumber);
         buttonStackParticle?.Play();
-        collectStackButtonRect?.Transform.ShakeScale(0.1f, 0.1f, 1, 0f, true);
+        // Quick presses overlap their shakes; each ends the last where it began, or the button would creep in size.
+        collectShake.Kill(complete: true);
+        if (collectStackButtonRect is not null)
+            collectShake = collectStackButtonRect.Transform.ShakeScale(0.1f, 0.1f, 1, 0f, true);
         HapticController.Instance?.PlayMediumHaptic();
     }
 

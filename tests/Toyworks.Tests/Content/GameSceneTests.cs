@@ -87,13 +87,13 @@ public sealed class GameSceneTests : AppTestBase
 
         rig.UpdateFOV(1);
         RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
-        Assert.Equal((1, 34f + GameSceneBuilder.RigOffsetX), (BuildingUnlocker.Instance!.environmentNo, rig.Transform.Position.X));
+        Assert.Equal((1, 34f + rig.cameraXPos[0]), (BuildingUnlocker.Instance!.environmentNo, rig.Transform.Position.X));
         Assert.Equal("$7", wallet.stackCashText!.Value);
 
         rig.UpdateFOV(1);
         rig.UpdateFOV(1);
         RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
-        Assert.Equal((0, GameSceneBuilder.RigOffsetX), (BuildingUnlocker.Instance.environmentNo, rig.Transform.Position.X));
+        Assert.Equal((0, rig.cameraXPos[0]), (BuildingUnlocker.Instance.environmentNo, rig.Transform.Position.X));
         rig.UpdateFOV(-1);
         Step(3);
         Assert.Equal(2, BuildingUnlocker.Instance.environmentNo);
@@ -154,6 +154,35 @@ public sealed class GameSceneTests : AppTestBase
         ui.CloseTopPanel();
         RunFor(1f);
         Assert.False(rig.uiWindowOpen);
+    }
+
+    [Fact]
+    public void The_hud_names_the_floor_in_view_and_where_each_arrow_leads_and_badges_an_arrow_whose_floor_has_stack()
+    {
+        RunFor(20f);
+        var rig = EngineObject.FindObjectOfType<ScrollAndPinch>()!;
+        var signs = EngineObject.FindObjectOfType<FloorSigns>()!;
+        rig.UpdateFOV(-1);
+        Step(3);
+
+        Assert.Equal(("Doll Atelier", "Pop Lab", "Plush Hall"), (signs.floorTitle!.Value, signs.previousFloorName!.Value, signs.nextFloorName!.Value));
+        Assert.Equal([false, false, true], signs.floorDots.Select(d => d.Color == Color.White));
+        Assert.Equal((false, true), (signs.previousFloorBadge!.ActiveSelf, signs.nextFloorBadge!.ActiveSelf)); // only the first floor has made toys
+        ResourceManager.Instance!.AddCashInStack(new BigFloat(5f), 1);
+        Step();
+        Assert.True(signs.previousFloorBadge.ActiveSelf);
+
+        var unlocker = BuildingUnlocker.Instance!;
+        Assert.All(unlocker.GetFactoryArray(0).Concat(unlocker.GetFactoryArray(1)), b => Assert.False(PanelCanvas(b).Enabled));
+        Assert.All(unlocker.GetFactoryArray(2), b => Assert.True(PanelCanvas(b).Enabled));
+    }
+
+    /// <summary>The canvas of the panel floating over a building.</summary>
+    private static Canvas PanelCanvas(IdleFactoryMain building)
+    {
+        var canvases = new List<Canvas>();
+        building.GameObject.GetComponentsInChildren(canvases, includeInactive: true);
+        return canvases.Single();
     }
 
     private static bool Shows(CollectorDock dock)

@@ -11,19 +11,13 @@ internal static class GameProcess
     /// <summary>The folder the built game runs from, with its content folder beside it.</summary>
     public static string GameFolder => Path.GetDirectoryName(AssemblyPath())!;
 
-    public static GameRun Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, string? assemblyPath = null)
+    public static GameRun Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, string? assemblyPath = null, IEnumerable<string>? removedEnvironment = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(assemblyPath ?? AssemblyPath());
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
+        var start = StartInfo(arguments, assemblyPath);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
+        foreach (var name in removedEnvironment ?? [])
+            start.Environment.Remove(name);
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -34,6 +28,36 @@ internal static class GameProcess
             throw new TimeoutException($"The game did not finish within {GiveUpAfter.TotalMinutes} minutes.");
         }
         return new GameRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; the caller reads its output and ends it.</summary>
+    public static Process Start(IEnumerable<string> arguments) => Process.Start(StartInfo(arguments, null))!;
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> arguments, string? assemblyPath)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(assemblyPath ?? AssemblyPath());
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        return start;
+    }
+
+    /// <summary>Copies the built game (with or without its content folder) and returns the copy's assembly path.</summary>
+    public static string CopyTheGame(string to, bool withContent = true)
+    {
+        var from = GameFolder;
+        bool Wanted(string path) => withContent || Path.GetRelativePath(from, path).Split(Path.DirectorySeparatorChar)[0] != "content";
+        Directory.CreateDirectory(to);
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories).Where(Wanted))
+            Directory.CreateDirectory(directory.Replace(from, to));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories).Where(Wanted))
+            File.Copy(file, file.Replace(from, to), overwrite: true);
+        return Path.Combine(to, Path.GetFileName(AssemblyPath()));
     }
 
     public static string AssemblyPath()

@@ -47,9 +47,9 @@ public sealed class HeadlessRunTests
         Assert.True(root.GetProperty("unlocked")[0].GetInt32() > 1, "The bot bought nothing.\n" + run);
         Assert.True(root.GetProperty("missionsCompleted").GetInt64() > 0, "The bot collected no mission.\n" + run);
         Assert.True(root.GetProperty("achievementsCollected").GetInt64() > 0, "The bot collected no achievement.\n" + run);
-        // Each purchase's staged show reports its end as an error line, by design; nothing else may.
-        var purchases = root.GetProperty("unlocked").EnumerateArray().Sum(e => e.GetInt32()) - 1;
-        Assert.Equal(purchases, root.GetProperty("errors").GetInt32());
+        Assert.True(root.GetProperty("upgrades").GetInt32() > 0, "The bot bought no levels.\n" + run);
+        // A purchase is no failure: a clean run has no error lines at all.
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
     }
 
     [Fact]
@@ -117,24 +117,16 @@ public sealed class HeadlessRunTests
     public void Broken_content_stops_the_game_before_anything_is_saved_naming_the_file_entry_and_rule()
     {
         using var copy = new TempFolder();
-        CopyFolder(GameProcess.GameFolder, copy.Path);
+        var game = GameProcess.CopyTheGame(copy.Path);
         var buildings = Path.Combine(copy.Path, "content", "buildings.json");
         File.WriteAllText(buildings, File.ReadAllText(buildings).Replace("\"toy\": \"Duck\"", "\"toy\": \"Dragon\""));
         var data = copy.File("save-here");
 
-        var run = GameProcess.Run(["--headless", "5", "--data-dir", data], assemblyPath: Path.Combine(copy.Path, Path.GetFileName(GameProcess.AssemblyPath())));
+        var run = GameProcess.Run(["--headless", "5", "--data-dir", data], assemblyPath: game);
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("content/buildings.json: buildings[0].toy: 'Dragon' is not a toy kind", run.Error);
         Assert.False(Directory.Exists(data), "The game opened its data folder despite the broken content.");
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(directory.Replace(from, to));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to), overwrite: true);
     }
 
     private static int ToysMade(string savePath)

@@ -142,6 +142,21 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_stack_label_gets_a_new_text_only_when_what_it_shows_changes()
+    {
+        wallet.AddCashInStack(new BigFloat(12.5f, 2), 0);
+        var shown = wallet.stackCashText!.Value;
+        Assert.Equal("$12.5K", shown);
+
+        wallet.AddCashInStack(new BigFloat(3f, 3), 1); // another floor's payout
+        wallet.AddCashInStack(new BigFloat(1f), 0); // too small to show: 12.501K is shown as 12.5K
+        Assert.Same(shown, wallet.stackCashText.Value);
+
+        wallet.AddCashInStack(new BigFloat(20f), 0);
+        Assert.Equal("$12.52K", wallet.stackCashText.Value);
+    }
+
+    [Fact]
     public void An_older_save_with_only_the_total_puts_it_in_environment_0_and_keeps_it_there()
     {
         store.DeleteAll(); // a save written before stacks were kept per environment

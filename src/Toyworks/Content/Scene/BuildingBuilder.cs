@@ -22,6 +22,12 @@ internal static class BuildingBuilder
     /// <summary>How fast the belts' surfaces scroll; their slats run at the toys' pace.</summary>
     private const float BeltScrollRate = 0.35f;
 
+    /// <summary>Where the panel floats: behind the machine and above it, so it never hides the press at work.</summary>
+    public static readonly Vector3 PanelSpot = new(0, 3.3f, -1.2f);
+
+    /// <summary>Half the plot a building stands on, and half the machine's height.</summary>
+    public static readonly Vector3 HalfSize = new(1.4f, 1.5f, 1.3f);
+
     /// <summary>Where toys leave the mould, in front of the machine.</summary>
     private const float MouldFront = 1.1f;
 
@@ -37,12 +43,11 @@ internal static class BuildingBuilder
         controller.buildingDetails = details;
         controller.upgrader = root.AddComponent<FactoryUIHandler>();
         controller.upgrader.assignedBuilding = details;
-        // Behind the machine and above it, so the panel never hides the press at work.
-        BuildingPanelBuilder.Build(controller, controller.upgrader, new Vector3(0, 3.3f, -1.2f));
+        BuildingPanelBuilder.Build(controller, controller.upgrader, PanelSpot);
 
         var body = Color.FromHex(placement.color);
         // The plot shows where a building will stand before it is bought.
-        Shapes.Add("plot", root.Transform, PrimitiveShape.Cube, Shapes.Lighter(body, 0.7f).WithAlpha(0.9f), new Vector3(0, 0.02f, 0), new Vector3(2.8f, 0.04f, 2.6f), castShadow: false);
+        Shapes.Add("plot", root.Transform, PrimitiveShape.Cube, Shapes.Lighter(body, 0.7f).WithAlpha(0.9f), new Vector3(0, 0.02f, 0), new Vector3(HalfSize.X * 2f, 0.04f, HalfSize.Z * 2f), castShadow: false);
         var machine = MachineBuilder.Build(root.Transform, body, Shapes.Darker(body, 0.75f), (uint)(index * 7 + 1));
         controller.machineModel = machine.Model;
         var path = BuildPath(record.buildingName, placement.path, environmentCentre);
@@ -66,7 +71,8 @@ internal static class BuildingBuilder
         return controller;
     }
 
-    private static ProductionBuildingDetails Details(BuildingRecord record, ToyProduct template) => new()
+    /// <summary>The live record of a building as its content describes it, at level 1 and no overhaul.</summary>
+    internal static ProductionBuildingDetails Details(BuildingRecord record, ToyProduct? template) => new()
     {
         buildingName = record.buildingName,
         totalUpgrades = record.totalUpgrades,

@@ -15,7 +15,10 @@ internal static class BuildingPanelBuilder
     public const string UnlockSprite = "button";
     public const string UnlockMutedSprite = "button muted";
 
-    private const float WorldUnitsPerCanvasUnit = 0.017f;
+    private const float WorldUnitsPerCanvasUnit = 0.015f;
+
+    /// <summary>Half the larger view of the panel (the upgrade view), in world units as it faces the screen.</summary>
+    public static readonly Vector2 HalfSize = new Vector2(230f, 68f) * WorldUnitsPerCanvasUnit;
 
     public static void Build(IdleFactoryMain building, FactoryUIHandler panel, Vector3 above)
     {

@@ -22,6 +22,13 @@ public static class CollectorBuilder
     private const float BoxSpacing = CollectorBoxBuilder.Depth + 0.2f;
     private const float RoadZ = -0.3f;
 
+    /// <summary>What the collector takes up around its origin, as boxes (centre, half size): the box column and the van's road with the van away at its end.</summary>
+    public static readonly (Vector3 Centre, Vector3 Half)[] Footprint =
+    [
+        (new Vector3(BoxColumnX, 0.6f, -0.1f), new Vector3(0.95f, 0.6f, 2.6f)),
+        (new Vector3(2.05f, 0.8f, RoadZ), new Vector3(2.75f, 0.8f, 0.95f)),
+    ];
+
     private static readonly Color Pad = Color.FromHex("#EAD7B0");
     private static readonly Color Road = Color.FromHex("#6A7283");
     private static readonly Color RoadLine = Color.FromHex("#F4F1E8");

@@ -6,6 +6,7 @@ using Toyworks.Platform.Audio;
 using Toyworks.Platform.Cameras;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Rendering;
+using Toyworks.Platform.UI;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;
@@ -60,6 +61,7 @@ public sealed class GameSceneBuilder
         collector.docks = new CollectorDock[content.Layout.environments.Length];
 
         var index = 0;
+        var panels = new Canvas[content.Layout.environments.Length][];
         foreach (var environment in content.Layout.environments)
         {
             var centre = EnvironmentBuilder.Build(environment);
@@ -77,13 +79,18 @@ public sealed class GameSceneBuilder
                 buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++, belts));
             }
             SetBuildingList(unlocker, environment.index, buildings.ToArray());
+            panels[environment.index] = buildings.SelectMany(PanelsOf).ToArray();
         }
+        managers.AddComponent<FloorPanelsInView>().panelsByFloor = panels;
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
         steps.virtualCamera = lens;
         steps.wrap = Effects.Swirl(Rig);
+        steps.framing = FloorFramingBuilder.Build(content.Layout);
+        steps.floorCentres = content.Layout.environments.Select(e => e.centerX).ToArray();
+        steps.hudMargins = HudBuilder.Margins;
         ui.cameraControls = steps;
-        HudBuilder.Build(wallet, ui, steps, music);
+        HudBuilder.Build(wallet, ui, steps, music, content.Layout.environments.Select(e => e.name).ToArray());
         ScreenPanelsBuilder.Build(ui, content.Tips);
         SettingsPanelBuilder.Build(managers);
         // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
@@ -130,6 +137,13 @@ public sealed class GameSceneBuilder
         sound.buildingUpgradeSound = clips.Upgrade;
         sound.buildingUnlockSound = clips.Unlock;
         return sound;
+    }
+
+    private static IEnumerable<Canvas> PanelsOf(IdleFactoryMain building)
+    {
+        var canvases = new List<Canvas>();
+        building.GameObject.GetComponentsInChildren(canvases, includeInactive: true);
+        return canvases;
     }
 
     private static void SetBuildingList(BuildingUnlocker unlocker, int environment, IdleFactoryMain[] buildings)

@@ -4,7 +4,9 @@ namespace Toyworks.Platform.Core;
 
 /// <summary>
 /// Where an object stands: local position, rotation and scale relative to its parent, and the world
-/// values worked out from the chain of parents. Every object has exactly one.
+/// values worked out from the chain of parents. Every object has exactly one. The world matrix
+/// and rotation are worked out once and kept until this object or one above it moves: whatever is
+/// stale, all below it is stale too.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -12,6 +14,9 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 cachedLocalToWorld;
+    private Quaternion cachedRotation;
+    private bool worldStale = true;
 
     public Transform? Parent { get; private set; }
 
@@ -22,25 +27,38 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            // Setting what it already is (as a still motion does every frame) leaves the world values good.
+            var moved = value != localPosition;
+            localPosition = value;
+            if (moved)
+                Moved();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            var moved = value != localScale;
+            localScale = value;
+            if (moved)
+                Moved();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Core.EulerAngles.FromQuaternion(localRotation);
-        set => localRotation = Core.EulerAngles.ToQuaternion(value);
+        set => SetLocalRotation(Core.EulerAngles.ToQuaternion(value));
     }
 
     /// <summary>Local to world: scale, then rotate, then move, then the parent's own.</summary>
@@ -48,20 +66,26 @@ public sealed class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            if (worldStale)
+                WorkOutWorld();
+            return cachedLocalToWorld;
         }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
-        set => localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (worldStale)
+                WorkOutWorld();
+            return cachedRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -118,6 +142,7 @@ public sealed class Transform : Component
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Moved();
         GameObject.OnParentChanged(wasActive);
 
         if (worldPositionStays)
@@ -125,7 +150,7 @@ public sealed class Transform : Component
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
     }
 
@@ -141,12 +166,40 @@ public sealed class Transform : Component
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Moved();
     }
 
     internal void AttachForClone(Transform parent)
     {
         Parent = parent;
         parent.children.Add(this);
+        Moved();
+    }
+
+    private void SetLocalRotation(Quaternion value)
+    {
+        var moved = value != localRotation;
+        localRotation = value;
+        if (moved)
+            Moved();
+    }
+
+    /// <summary>This object's world values, and those of everything below it, must be worked out again.</summary>
+    private void Moved()
+    {
+        if (worldStale)
+            return;
+        worldStale = true;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Moved();
+    }
+
+    private void WorkOutWorld()
+    {
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        cachedLocalToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+        cachedRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        worldStale = false;
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;

@@ -13,15 +13,18 @@ namespace Toyworks.Platform.Storage;
 /// missing beside its backup is rebuilt from the backup the same way.
 /// </summary>
 /// <remarks>
-/// A write can run on a worker thread: the values are turned into bytes on the caller's thread, and
-/// only the slow part (write, sync, rename, folder sync) runs beside the game. There is never more
-/// than one write at a time, and what a write came to is reported on the caller's thread.
+/// A write can run on a worker thread: the values are copied on the caller's thread, and turning them
+/// into bytes, writing, syncing and renaming run beside the game. There is never more than one write
+/// at a time, and what a write came to is reported on the caller's thread.
 /// </remarks>
 internal sealed class SettingsFile
 {
     private readonly AtomicFile file;
     private readonly GameLog log;
     private readonly ArrayBufferWriter<byte> buffer = new();
+
+    /// <summary>The values as they were when the write in flight began; only that write reads them.</summary>
+    private readonly List<KeyValuePair<string, SettingValue>> snapshot = new();
     private readonly Func<Exception?> writeKeepingBackup;
     private readonly Func<Exception?> writeLeavingBackup;
     private Task<Exception?>? writeInFlight;
@@ -34,8 +37,8 @@ internal sealed class SettingsFile
     {
         file = new AtomicFile(path, disk);
         this.log = log;
-        writeKeepingBackup = () => WriteBuffer(keepBackup: true);
-        writeLeavingBackup = () => WriteBuffer(keepBackup: false);
+        writeKeepingBackup = () => WriteSnapshot(keepBackup: true);
+        writeLeavingBackup = () => WriteSnapshot(keepBackup: false);
     }
 
     public string Path => file.Path;
@@ -74,12 +77,13 @@ internal sealed class SettingsFile
         return Report(WriteBuffer(keepBackup: !leaveBackup));
     }
 
-    /// <summary>Turns the values into bytes now and writes them on a worker thread, once the last write has been finished.</summary>
+    /// <summary>Copies the values now and writes them on a worker thread, once the last write has been finished.</summary>
     public void BeginSave(Dictionary<string, SettingValue> values)
     {
         if (writeInFlight is not null)
             throw new InvalidOperationException("The last write of the save has not been finished.");
-        Serialize(values);
+        snapshot.Clear();
+        snapshot.AddRange(values);
         writeInFlight = Task.Run(leaveBackup ? writeLeavingBackup : writeKeepingBackup);
     }
 
@@ -114,13 +118,19 @@ internal sealed class SettingsFile
         return new Dictionary<string, SettingValue>();
     }
 
-    private void Serialize(Dictionary<string, SettingValue> values)
+    private void Serialize(IReadOnlyCollection<KeyValuePair<string, SettingValue>> values)
     {
         buffer.ResetWrittenCount();
         SettingsJson.Write(buffer, values);
     }
 
-    /// <summary>The slow part of a write, safe on a worker thread: it touches only the bytes and the disk.</summary>
+    /// <summary>A write on a worker thread: it touches only the snapshot, the bytes and the disk.</summary>
+    private Exception? WriteSnapshot(bool keepBackup)
+    {
+        Serialize(snapshot);
+        return WriteBuffer(keepBackup);
+    }
+
     private Exception? WriteBuffer(bool keepBackup)
     {
         try

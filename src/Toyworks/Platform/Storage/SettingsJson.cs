@@ -32,7 +32,7 @@ internal static class SettingsJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static void Write(IBufferWriter<byte> output, Dictionary<string, SettingValue> values)
+    public static void Write(IBufferWriter<byte> output, IReadOnlyCollection<KeyValuePair<string, SettingValue>> values)
     {
         using var writer = new Utf8JsonWriter(output, WriterOptions);
         writer.WriteStartObject();

@@ -30,6 +30,9 @@ public sealed class Canvas : Component
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>Scale so that the whole reference rectangle fits the window, whichever side is the narrower one; the match is then unused.</summary>
+    public bool ShrinkToFit { get; set; }
+
     public int SortingOrder { get; set; }
 
     public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
@@ -42,6 +45,9 @@ public sealed class Canvas : Component
         var logHeight = MathF.Log2(screen.Y / reference.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
     }
+
+    /// <summary>Window pixels per reference unit that fit the whole reference rectangle into the window.</summary>
+    public static float FitFactor(Vector2 screen, Vector2 reference) => MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
 
     /// <summary>The frame of the canvas's own rectangle on the screen now; null when a world-anchored canvas cannot be seen.</summary>
     internal UiFrame? RootFrame(UiSystem ui)
@@ -62,7 +68,7 @@ public sealed class Canvas : Component
         if (Mode != CanvasMode.Screen)
             return 1f;
         var rect = RectTransform;
-        var scale = ScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+        var scale = ShrinkToFit ? FitFactor(screen, ReferenceResolution) : ScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
         var size = screen / scale;
         if (rect.SizeDelta != size)
             rect.SizeDelta = size;

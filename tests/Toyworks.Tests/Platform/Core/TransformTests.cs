@@ -54,6 +54,51 @@ public sealed class TransformTests : AppTestBase
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
     }
 
+    [Fact]
+    public void World_values_read_between_moves_are_always_those_of_the_chain_as_it_stands_now()
+    {
+        // A little tree: a rig, a machine on it, its arm, a toy in the arm's hand, and a loose box.
+        var nodes = new[] { "rig", "machine", "arm", "toy", "box" }.Select(name => new GameObject(name).Transform).ToArray();
+        nodes[1].SetParent(nodes[0]);
+        nodes[2].SetParent(nodes[1]);
+        nodes[3].SetParent(nodes[2]);
+        var random = new Random(16);
+        Vector3 Some() => new((float)random.NextDouble() * 4f - 2f, (float)random.NextDouble() * 4f - 2f, (float)random.NextDouble() * 4f - 2f);
+
+        for (var step = 0; step < 400; step++)
+        {
+            var node = nodes[random.Next(nodes.Length)];
+            switch (random.Next(6))
+            {
+                case 0: node.LocalPosition = Some(); break;
+                case 1: node.LocalEulerAngles = Some() * 90f; break;
+                case 2: node.LocalScale = Vector3.One + Some() * 0.2f; break;
+                case 3: node.LocalPosition = node.LocalPosition; break; // a still motion writes what is there
+                case 4: node.Position = Some(); break;
+                default:
+                    var parent = nodes[random.Next(nodes.Length)];
+                    if (!parent.IsChildOf(node))
+                        node.SetParent(random.Next(4) == 0 ? null : parent, worldPositionStays: random.Next(2) == 0);
+                    break;
+            }
+            foreach (var read in nodes)
+            {
+                Assert.Equal(WorkedOutFromLocals(read), read.LocalToWorldMatrix);
+                Assert.Equal(RotationFromLocals(read), read.Rotation);
+            }
+        }
+    }
+
+    /// <summary>The world matrix as worked out from scratch, up the whole chain of parents.</summary>
+    private static Matrix4x4 WorkedOutFromLocals(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent is null ? local : local * WorkedOutFromLocals(t.Parent);
+    }
+
+    private static Quaternion RotationFromLocals(Transform t) =>
+        t.Parent is null ? t.LocalRotation : Quaternion.Normalize(RotationFromLocals(t.Parent) * t.LocalRotation);
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

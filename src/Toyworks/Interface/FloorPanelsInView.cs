@@ -1,0 +1,28 @@
+using Toyworks.Platform.Core;
+using Toyworks.Platform.UI;
+using Toyworks.Production;
+
+namespace Toyworks.Interface;
+
+/// <summary>
+/// Only the floor in view shows the panels floating over its buildings: a neighbouring floor's
+/// panel peeking in at the window's edge would sit under the HUD and could be pressed by mistake.
+/// </summary>
+public sealed class FloorPanelsInView : Component
+{
+    /// <summary>The building panels' canvases, by floor number.</summary>
+    public Canvas[][] panelsByFloor = [];
+
+    private int shown = -1;
+
+    protected internal override void Update()
+    {
+        var floor = BuildingUnlocker.CurrentEnvironmentNumber;
+        if (floor == shown)
+            return;
+        shown = floor;
+        for (var i = 0; i < panelsByFloor.Length; i++)
+            foreach (var panel in panelsByFloor[i])
+                panel.Enabled = i == floor;
+    }
+}
