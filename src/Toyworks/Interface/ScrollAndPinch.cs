@@ -244,7 +244,8 @@ public sealed class ScrollAndPinch : Component
             var arrived = clock.HasReached(startedAt + GlideSeconds);
             var progress = arrived ? 1f : (float)((clock.TimeAsDouble - startedAt) / GlideSeconds);
             var position = Transform.Position;
-            Transform.Position = position with { X = fromX + (cameraXPos[n] - fromX) * Easing.Evaluate(Ease.InOutQuad, progress) };
+            // Exactly on the floor's spot at the end, not a rounding error beside it.
+            Transform.Position = position with { X = arrived ? cameraXPos[n] : fromX + (cameraXPos[n] - fromX) * Easing.Evaluate(Ease.InOutQuad, progress) };
             if (arrived)
             {
                 wrap?.Stop();
