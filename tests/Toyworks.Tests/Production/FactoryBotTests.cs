@@ -69,7 +69,7 @@ public sealed class FactoryBotTests : AppTestBase
 
         RunFor(3.9f);
         Assert.Equal(("0", 0), (wallet.totalCash.ToString(), collections));
-        RunFor(0.5f);
+        RunFor(0.5f + ScrollAndPinch.GlideSeconds); // the view glides to floor 2 before the bot collects there
 
         Assert.Equal(("12", 2, 2), (wallet.totalCash.ToString(), collections, bot.CollectionCount));
         Assert.Equal(2, unlocker.environmentNo);
@@ -94,7 +94,7 @@ public sealed class FactoryBotTests : AppTestBase
         Assert.Equal((2, 0, 0), Bought);
         Step();
         Assert.Equal((2, 0, 0), Bought); // P is next, on floor 1: the camera steps there first
-        Step(5);
+        RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
 
         Assert.Equal((2, 1, 0), Bought);
         Assert.Equal(1, unlocker.environmentNo);
