@@ -64,7 +64,7 @@ public sealed class ViewLayoutTests : AppTestBase
             if (floor > 0)
             {
                 rig.UpdateFOV(1);
-                Step(3);
+                RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
             }
             var panels = unlocker.GetFactoryArray(floor).Select(building =>
             {

@@ -92,6 +92,7 @@ internal static class HudBuilder
         manager.notifText = Ui.Label(note, "notification text", "", 48, Color.White);
         note.GameObject.SetActive(false);
         manager.notifPanel = note;
+        root.GameObject.AddComponent<NotificationPlacement>().card = note;
 
         CornerButton(root, "music button", new Vector2(0f, 0f), new Vector2(200, 100), "MUSIC", 40, music.NextBG);
         CornerButton(root, "tips button", new Vector2(1f, 0f), new Vector2(100, 100), "?", 60, manager.OpenInformationPanel);
