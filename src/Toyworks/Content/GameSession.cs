@@ -23,7 +23,7 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = "toyworks.log";
 
     /// <summary>Shown to the player when the save cannot be written; the game keeps trying.</summary>
-    public const string SaveFailingNotice = "Cannot save: is the disk full?";
+    public const string SaveFailingNotice = "Cannot save: disk full?";
 
     private readonly DataFolderLock folderLock;
     private readonly RotatingFileLogSink logFile;
