@@ -4,6 +4,7 @@ using Raylib_cs;
 using Toyworks.Desktop.Window;
 using Toyworks.Platform;
 using Toyworks.Platform.UI;
+using Toyworks.Platform.Widgets;
 using Image = Toyworks.Platform.UI.Image;
 using RlColor = Raylib_cs.Color;
 
@@ -24,6 +25,7 @@ public sealed class UiRenderer(Font font, Font titleFont, float fontUpTo) : IRen
 
     private readonly Dictionary<string, SpriteLook> sprites = new();
     private readonly TextBuffers texts = new();
+    private readonly PrizeWheelPainter wheels = new(font);
 
     /// <summary>Corner roundness (0 square, 1 a pill) of a sprite name that was never defined.</summary>
     public float DefaultRoundness { get; set; } = 0.3f;
@@ -152,7 +154,12 @@ public sealed class UiRenderer(Font font, Font titleFont, float fontUpTo) : IRen
                 return;
             var rect = ToWindow(screen);
             if (graphic is Image image)
+            {
                 renderer.DrawImage(image, rect, color);
+                // A prize wheel is drawn over its image, which stands for its place in the layout.
+                if (element.GameObject.GetComponent<PrizeWheel>() is { } wheel)
+                    renderer.wheels.Draw(wheel, rect);
+            }
             else if (graphic is Text text)
                 renderer.DrawText(text, rect, MathF.Abs(frame.Scale.Y), color);
         }

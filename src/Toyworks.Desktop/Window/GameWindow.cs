@@ -39,6 +39,7 @@ internal sealed class GameWindow : IDisposable
     private readonly TextPainter text;
     private readonly SceneRenderer sceneRenderer;
     private readonly ToyPortraits portraits;
+    private readonly BonusPictures bonusPictures;
 
     /// <summary>The sound card's music streams need feeding every frame; a silent output needs nothing.</summary>
     private readonly RaylibAudioOutput? speakers;
@@ -85,6 +86,7 @@ internal sealed class GameWindow : IDisposable
         RoundedSprites.DefineOn(ui);
         // Each toy's picture is painted once, here, for the interface to show by the toy's name.
         portraits = new ToyPortraits(session.Content, ui);
+        bonusPictures = new BonusPictures(session.Content, ui, fonts.Bold);
         var adCard = new AdCardRenderer(fonts.Bold);
 
         // The draw order: the solid scene, then its particles, which it hides where it stands in
@@ -120,6 +122,7 @@ internal sealed class GameWindow : IDisposable
     {
         stopSignals.Dispose();
         portraits.Dispose();
+        bonusPictures.Dispose();
         devices.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();

@@ -16,6 +16,8 @@ internal static class GameFigures
         summary.AddTexts("stackByFloor", () => Floors().Select(e => SaveManager.LoadCollectedStack(e).ToString()).ToArray());
         summary.AddNumber("spawned", () => SaveManager.GetAllSpawnedProducts());
         summary.AddNumbers("unlocked", () => Floors().Select(SaveManager.LoadUnlockedBuildings).ToArray());
+        summary.AddNumber("upgrades", () => Buildings().Sum(LevelsBought));
+        summary.AddNumber("overhauls", () => Buildings().Sum(b => b.currentOverhaulIndex));
         summary.AddNumber("collected", () => Collector()?.CollectedCount ?? 0);
         summary.AddNumber("boxesFilled", () => Collector()?.BoxesFilledCount ?? 0);
         summary.AddNumber("shipments", () => Collector()?.ShipmentCount ?? 0);
@@ -23,6 +25,17 @@ internal static class GameFigures
         summary.AddNumber("missionsCompleted", () => EngineObject.FindObjectOfType<MissionController>()?.CompletedCount() ?? 0);
         summary.AddNumber("achievementsCollected", () => EngineObject.FindObjectOfType<AchievementController>()?.CollectedCount() ?? 0);
         summary.AddDecimal("offlineOffered", () => EngineObject.FindObjectOfType<OfflineEarning>()?.OfferedAtStart ?? 0);
+    }
+
+    /// <summary>Levels bought, ever: every overhaul started the building again after all its levels but the first.</summary>
+    private static int LevelsBought(ProductionBuildingDetails b) => b.currentOverhaulIndex * (b.totalUpgrades - 1) + b.currentUpgrade - 1;
+
+    /// <summary>The records of every building of the game scene; none while the loading screen shows.</summary>
+    private static IEnumerable<ProductionBuildingDetails> Buildings()
+    {
+        if (EngineObject.FindObjectOfType<BuildingUnlocker>() is not { } unlocker)
+            return [];
+        return Floors().SelectMany(unlocker.GetFactoryArray).Select(b => b.buildingDetails);
     }
 
     private static IEnumerable<int> Floors() => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount);

@@ -23,7 +23,7 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = "toyworks.log";
 
     /// <summary>Shown to the player when the save cannot be written; the game keeps trying.</summary>
-    public const string SaveFailingNotice = "Cannot save: is the disk full?";
+    public const string SaveFailingNotice = "Cannot save: disk full?";
 
     private readonly DataFolderLock folderLock;
     private readonly RotatingFileLogSink logFile;
@@ -41,6 +41,7 @@ public sealed class GameSession : IDisposable
         this.realTimeSeconds = realTimeSeconds;
         Summary.Add("scene", () => App.Scenes.ActiveScene.Name);
         GameFigures.AddTo(Summary);
+        RewardFigures.AddTo(Summary);
     }
 
     public App App { get; }
@@ -174,6 +175,7 @@ public sealed class GameSession : IDisposable
         var bot = new Platform.Core.GameObject("Bot");
         bot.AddComponent<Bot.FactoryBot>();
         bot.AddComponent<Bot.GoalsBot>();
+        bot.AddComponent<Bot.BonusBot>();
     }
 
     private static double StopwatchSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;

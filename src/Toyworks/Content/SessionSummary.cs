@@ -6,7 +6,7 @@ namespace Toyworks.Content;
 /// <summary>
 /// Named figures a run reports when it ends (a headless run prints them), read at that moment, so a
 /// system adds its figure once at start-up: <c>session.Summary.Add("cash", () => wallet.CashText)</c>.
-/// A figure is a text, a number, or a list of whole numbers or of texts.
+/// A figure is a text, a number, a list of whole numbers or of texts, or named counts.
 /// </summary>
 public sealed class SessionSummary
 {
@@ -25,6 +25,9 @@ public sealed class SessionSummary
 
     /// <summary>Adds a number with fractions, such as an amount of cash that is not a whole number.</summary>
     public void AddDecimal(string name, Func<double> read) => Put(name, () => read());
+
+    /// <summary>Whole numbers under names of their own, written as one JSON object.</summary>
+    public void AddCounts(string name, Func<KeyValuePair<string, long>[]> read) => Put(name, read);
 
     /// <summary>Every figure as it stands now, in the order added, as a person reads it.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Read()
@@ -60,6 +63,12 @@ public sealed class SessionSummary
                         json.WriteStringValue(t);
                     json.WriteEndArray();
                     break;
+                case KeyValuePair<string, long>[] counts:
+                    json.WriteStartObject(name);
+                    foreach (var (key, count) in counts)
+                        json.WriteNumber(key, count);
+                    json.WriteEndObject();
+                    break;
                 case var text:
                     json.WriteString(name, (string)text);
                     break;
@@ -84,6 +93,7 @@ public sealed class SessionSummary
         double number => number.ToString(CultureInfo.InvariantCulture),
         int[] numbers => "[" + string.Join(", ", numbers) + "]",
         string[] texts => "[" + string.Join(", ", texts) + "]",
+        KeyValuePair<string, long>[] counts => "{" + string.Join(", ", counts.Select(c => c.Key + ": " + c.Value.ToString(CultureInfo.InvariantCulture))) + "}",
         _ => (string)value,
     };
 }

@@ -62,6 +62,7 @@ public sealed class FactoryUIHandler : Component
     private Action? upgradeAction;
     private Action? overhaulAction;
     private Action? cashCheck;
+    private Tween levelShake;
 
     protected internal override void Start()
     {
@@ -154,7 +155,10 @@ public sealed class FactoryUIHandler : Component
         ResourceManager.Instance?.DeductCash(building.GetCurrentUpgradePrice());
         SoundController.Instance?.PlayUpgradeSound();
         upgradeParticle?.Play();
-        currentLevel?.Transform.ShakeScale(0.1f, 0.2f, 2, 0f, true);
+        // Held upgrades come faster than a shake lasts; each ends the last where it began, or the label would creep in size.
+        levelShake.Kill(complete: true);
+        if (currentLevel is not null)
+            levelShake = currentLevel.Transform.ShakeScale(0.1f, 0.2f, 2, 0f, true);
         HapticController.Instance?.PlayMediumHaptic();
         building.UpgradeBuilding();
         AfterLevelChange();
@@ -246,15 +250,9 @@ public sealed class FactoryUIHandler : Component
         unlockBtn?.GameObject.SetActive(false);
     }
 
-    /// <summary>
-    /// What the building really earns a second: its earning per toy at every cash point of its road,
-    /// a toy every spawn delay. The earning per toy alone would overstate a slow building.
-    /// </summary>
-    public static BigFloat EarningPerSecond(ProductionBuildingDetails building, int cashPoints) =>
-        building.GetCurrentEarning() * cashPoints / building.GetCurrentToySpawnDelay();
-
+    /// <summary>What the building really earns a second; the earning per toy alone would overstate a slow building.</summary>
     private BigFloat EarningPerSecond(ProductionBuildingDetails building) =>
-        EarningPerSecond(building, mainFactory?.productSpawner?.CashPointCount() ?? 1);
+        building.GetCurrentEarningPerSecond(mainFactory?.productSpawner?.CashPointCount() ?? 1);
 
     private void AfterLevelChange()
     {

@@ -55,7 +55,8 @@ public sealed class ObjectUpgradeAnimator : Component
         timeline.AppendInterval(ClosingPause);
         timeline.AppendCallback(() =>
         {
-            Log.Error($"Sequence Complete ({name})");
+            // A finished show is news, not a failure: an error here would count every purchase as one.
+            Log.Info($"Sequence Complete ({name})");
             onUpgradeComplete?.Invoke(4);
             OnUpgradeAnimationComplete(sequence);
         });

@@ -6,6 +6,8 @@ using Toyworks.Platform.Effects;
 using Toyworks.Platform.Tweening;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
+using Toyworks.Rewards;
+using Toyworks.Services;
 
 namespace Toyworks.Interface;
 
@@ -62,6 +64,7 @@ public sealed class UIManager : BaseSingleton<UIManager>
     private Action? collectButtonCheck;
     private int environmentShown = -1;
     private bool started;
+    private Tween collectShake;
     private ResourceManager? wallet;
 
     /// <summary>The panels open now, the one on top last.</summary>
@@ -157,7 +160,10 @@ public sealed class UIManager : BaseSingleton<UIManager>
         SoundController.Instance?.PlayStackCollectionSound();
         ResourceManager.Instance?.CollectStackCash(BuildingUnlocker.CurrentEnvironmentNumber);
         buttonStackParticle?.Play();
-        collectStackButtonRect?.Transform.ShakeScale(0.1f, 0.1f, 1, 0f, true);
+        // Quick presses overlap their shakes; each ends the last where it began, or the button would creep in size.
+        collectShake.Kill(complete: true);
+        if (collectStackButtonRect is not null)
+            collectShake = collectStackButtonRect.Transform.ShakeScale(0.1f, 0.1f, 1, 0f, true);
         HapticController.Instance?.PlayMediumHaptic();
     }
 
@@ -273,12 +279,17 @@ public sealed class UIManager : BaseSingleton<UIManager>
 
     private static BigFloat GiftAmount() => (BuildingUnlocker.Instance?.GetPerSecondIncome() ?? new BigFloat(0f)) * IncomeSecondsPerGift;
 
-    // Rewarded ads are not in the game yet; until they are, each of these pays its reward at once.
-    private void RequestOverhaul(FactoryUIHandler factory) => OnClickOverhaulButton(factory);
+    /// <summary>The overhaul is paid for with a rewarded ad: the building is overhauled when the ad's reward arrives.</summary>
+    private void RequestOverhaul(FactoryUIHandler factory)
+    {
+        AdController.instance?.ShowRewardedAd(TypeOfReward.ResetUpgrades);
+        if (MonetizationController.Instance is { } router)
+            router.factorytobeReset = factory;
+    }
 
-    private void RequestGoldenToyReward() => CollectToySellReward();
+    private static void RequestGoldenToyReward() => BonusRewardsManager.Instance?.OnCallGoldToy();
 
-    private void RequestRandomGiftReward() => CollectRandomGiftMultipliedReward();
+    private static void RequestRandomGiftReward() => BonusRewardsManager.Instance?.OnCallRandomGift();
 
     private static void SetText(Text? label, string value)
     {

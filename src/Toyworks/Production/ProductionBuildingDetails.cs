@@ -66,12 +66,23 @@ public sealed class ProductionBuildingDetails
     public int GetCurrentUpgradeIndex() => currentUpgrade;
 
     /// <summary>G × (base + level × step) as an amount, plus the flat overhaul bonus, which G does not scale.</summary>
-    public BigFloat GetCurrentEarning()
+    public BigFloat GetCurrentEarning() => GetEarningAt(currentUpgrade);
+
+    /// <summary>The earning per toy the building would have at <paramref name="level"/>, at its overhaul count now.</summary>
+    public BigFloat GetEarningAt(int level)
     {
         var global = GameController.Instance?.globalEarningMultiplier ?? 1;
-        var earning = new BigFloat(global * (defaultEarning + currentUpgrade * earningMultiplier));
+        var earning = new BigFloat(global * (defaultEarning + level * earningMultiplier));
         return earning + GetOverhaulBonus();
     }
+
+    /// <summary>
+    /// What the building earns a second at <paramref name="level"/>: its earning per toy at every
+    /// one of its road's <paramref name="cashPoints"/>, a toy every spawn delay.
+    /// </summary>
+    public BigFloat GetEarningPerSecondAt(int level, int cashPoints) => GetEarningAt(level) * cashPoints / GetToySpawnDelayAt(level);
+
+    public BigFloat GetCurrentEarningPerSecond(int cashPoints) => GetEarningPerSecondAt(currentUpgrade, cashPoints);
 
     public int GetOverhaulBonus() => overhaulBonus * currentOverhaulIndex;
 
@@ -94,7 +105,9 @@ public sealed class ProductionBuildingDetails
     /// <summary>1 at levels 1–4, 2 at 5–9, 3 at 10–14, ...</summary>
     public int GetMaxObjectsToSpawn() => currentUpgrade / 5 + 1;
 
-    public float GetCurrentToySpawnDelay() => defaultSpawnTime / GetMaxObjectsToSpawn();
+    public float GetCurrentToySpawnDelay() => GetToySpawnDelayAt(currentUpgrade);
+
+    public float GetToySpawnDelayAt(int level) => defaultSpawnTime / (level / 5 + 1);
 
     public float GetCurrentAnimSpeed() => animSpeed.Evaluate(currentUpgrade);
 

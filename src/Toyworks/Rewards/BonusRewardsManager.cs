@@ -199,6 +199,16 @@ public sealed class BonusRewardsManager : BaseSingleton<BonusRewardsManager>
         boost.Grant();
     }
 
+    /// <summary>
+    /// The reward panel has closed, collected or not. Closed without collecting, the next flying
+    /// reward may come; only a rush from the panel holds the sky until it is over.
+    /// </summary>
+    public void OnRewardPanelClosed()
+    {
+        if (!resumeAfterBoost)
+            isFlyingRewardMoving = false;
+    }
+
     private void OnBoostEnded()
     {
         if (!resumeAfterBoost)

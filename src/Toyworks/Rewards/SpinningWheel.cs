@@ -20,19 +20,16 @@ public sealed class SpinningWheel : BaseSingleton<SpinningWheel>
     public PrizeWheel? wheel;
     public ParticleSystem? cashParticle;
 
+    /// <summary>Says what the last spin won; empty while the wheel turns.</summary>
+    public Text? prizeText;
+
     /// <summary>Seconds after a spin before the wheel can be spun again: a treat now and then, not a tap-for-cash machine.</summary>
     public float spinCooldownSeconds = 300f;
 
     private double nextSpinAt;
 
-    /// <summary>Spins completed since the scene started.</summary>
-    public int SpinCount { get; private set; }
-
     /// <summary>The prize a spin ends on, as the payout read it; for the wheel's panel to show.</summary>
     public string LastPrizeText { get; private set; } = "";
-
-    /// <summary>Raised after a spin has paid its piece.</summary>
-    public event Action? SpinPaid;
 
     protected internal override void Start() => spinButton?.OnClick.AddListener(OnSpinButton);
 
@@ -48,7 +45,7 @@ public sealed class SpinningWheel : BaseSingleton<SpinningWheel>
     {
         if (wheel is null || wheel.IsSpinning)
             return;
-        wheel.OnSpinStart = () => Log.Info("Start Spinning");
+        wheel.OnSpinStart = OnSpinStart;
         wheel.OnSpinEnd = Payout;
         wheel.Spin();
         if (spinButton is not null)
@@ -58,6 +55,13 @@ public sealed class SpinningWheel : BaseSingleton<SpinningWheel>
     /// <summary>The cash a cash piece pays now: its amount in seconds of the factory's income.</summary>
     public static BigFloat CashPrize(PrizeWheelPiece piece) =>
         (BuildingUnlocker.Instance?.GetPerSecondIncome() ?? new BigFloat(0f)) * piece.Amount;
+
+    private void OnSpinStart()
+    {
+        Log.Info("Start Spinning");
+        if (prizeText is not null)
+            prizeText.Value = "";
+    }
 
     private void OnSpinButton()
     {
@@ -84,7 +88,7 @@ public sealed class SpinningWheel : BaseSingleton<SpinningWheel>
         if (spinButton is not null)
             spinButton.Interactable = true;
         nextSpinAt = App.Current.Clock.TimeAsDouble + spinCooldownSeconds;
-        SpinCount++;
-        SpinPaid?.Invoke();
+        if (prizeText is not null)
+            prizeText.Value = "YOU WON " + LastPrizeText + "!";
     }
 }

@@ -77,9 +77,22 @@ public sealed class MonetizationController : BaseSingleton<MonetizationControlle
                     bonus.isFlyingRewardMoving = false;
                 }
                 break;
+            case TypeOfReward.GoldenToy:
+                Log.Info("golden Toy");
+                UIManager.Instance?.CollectToySellReward();
+                break;
             case TypeOfReward.Spinner:
                 Log.Info("Spinner");
                 SpinningWheel.Instance?.SpinWheel();
+                break;
+            case TypeOfReward.RandomGift:
+                Log.Info("Random Gift");
+                UIManager.Instance?.CollectRandomGiftMultipliedReward();
+                break;
+            case TypeOfReward.ResetUpgrades:
+                Log.Info("ResetUpgrades");
+                if (factorytobeReset is not null)
+                    UIManager.Instance?.OnClickOverhaulButton(factorytobeReset);
                 break;
             default:
                 return;

@@ -47,9 +47,9 @@ public sealed class HeadlessRunTests
         Assert.True(root.GetProperty("unlocked")[0].GetInt32() > 1, "The bot bought nothing.\n" + run);
         Assert.True(root.GetProperty("missionsCompleted").GetInt64() > 0, "The bot collected no mission.\n" + run);
         Assert.True(root.GetProperty("achievementsCollected").GetInt64() > 0, "The bot collected no achievement.\n" + run);
-        // Each purchase's staged show reports its end as an error line, by design; nothing else may.
-        var purchases = root.GetProperty("unlocked").EnumerateArray().Sum(e => e.GetInt32()) - 1;
-        Assert.Equal(purchases, root.GetProperty("errors").GetInt32());
+        Assert.True(root.GetProperty("upgrades").GetInt32() > 0, "The bot bought no levels.\n" + run);
+        // A purchase is no failure: a clean run has no error lines at all.
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
     }
 
     [Fact]

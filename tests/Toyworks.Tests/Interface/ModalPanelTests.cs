@@ -104,6 +104,17 @@ public sealed class ModalPanelTests : AppTestBase
     }
 
     [Fact]
+    public void While_a_panel_is_open_the_camera_takes_no_drags_or_zooms()
+    {
+        var camera = manager.cameraControls = new GameObject("rig").AddComponent<ScrollAndPinch>();
+        var panel = Panel("tip");
+        panel.Open();
+        Assert.True(camera.uiWindowOpen);
+        panel.Close();
+        Assert.False(camera.uiWindowOpen);
+    }
+
+    [Fact]
     public void The_close_button_closes_its_panel()
     {
         var parts = ModalPanelBuilder.Build("tip", "TIP", new Vector2(900, 640));

@@ -53,7 +53,8 @@ public sealed class ObjectUpgradeAnimatorTests : AppTestBase
         RunFor(0.1f, 0.05f);
         Assert.Equal(new[] { 4 }, completions);
         Assert.Equal(1, animator.GetCurrentUnlockedIndex());
-        Assert.Contains(LogLines.Errors, e => e.StartsWith("Sequence Complete"));
+        Assert.Contains(LogLines.Infos, e => e.StartsWith("Sequence Complete"));
+        Assert.DoesNotContain(LogLines.Errors, e => e.StartsWith("Sequence Complete")); // a purchase is no failure
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Toyworks.Content.Bot;
 using Toyworks.Economy;
 using Toyworks.Interface;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Paths;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
 
@@ -12,60 +13,133 @@ public sealed class FactoryBotTests : AppTestBase
 {
     private readonly ResourceManager wallet;
     private readonly BuildingUnlocker unlocker;
+    private readonly UIManager manager;
+    private readonly ScrollAndPinch camera;
     private readonly FactoryBot bot;
     private readonly Text notification;
 
-    /// <summary>Environment 0 offers B (100) then C (120), environment 1 P (110), environment 2 D (500).</summary>
+    /// <summary>
+    /// Environment 0 has A (bought, earning 10 a toy) then B (100) and C (120), environment 1 P (110),
+    /// environment 2 D (500); every road has one cash point, every panel its upgrade button, the
+    /// screen its collect button and the camera rig its three floors.
+    /// </summary>
     public FactoryBotTests()
     {
         (wallet, unlocker) = ProductionFixture.Managers();
-        unlocker.buildingsToUnlockToy = [ProductionFixture.Building("A", unlockValue: 0), ProductionFixture.Building("B", unlockValue: 100), ProductionFixture.Building("C", unlockValue: 120)];
-        unlocker.buildingsToUnlockPopToy = [ProductionFixture.Building("P", 1, unlockValue: 110)];
-        unlocker.buildingsToUnlockDoll = [ProductionFixture.Building("D", 2, unlockValue: 500)];
+        manager = UIManager.Instance!;
+        unlocker.buildingsToUnlockToy = [Building("A", 0, 0), Building("B", 0, 100), Building("C", 0, 120)];
+        unlocker.buildingsToUnlockPopToy = [Building("P", 1, 110)];
+        unlocker.buildingsToUnlockDoll = [Building("D", 2, 500)];
+        manager.collectStackButton = new GameObject("collect").AddComponent<Button>();
+        manager.collectStackButton.OnClick.AddPersistentListener(manager.OnStackButtonClick);
+        camera = manager.cameraControls = new GameObject("rig").AddComponent<ScrollAndPinch>();
+        camera.cameraXPos = [0f, 10f, 20f];
         notification = new GameObject("note").AddComponent<Text>();
         bot = new GameObject("bot").AddComponent<FactoryBot>();
         Step();
-        UIManager.Instance!.notifText = notification;
+        manager.notifText = notification;
+    }
+
+    private static IdleFactoryMain Building(string name, int environment, int unlockValue)
+    {
+        var building = ProductionFixture.Building(name, environment, unlockValue: unlockValue);
+        var road = new GameObject(name + " road").AddComponent<WaypointPath>();
+        var cashPoint = new GameObject(name + " cash point");
+        cashPoint.AddComponent<ProductWaypointState>().currentProductState = AllProductStates.AddCash;
+        road.waypoints.Add(cashPoint.Transform);
+        building.productSpawner.factoryPath = road;
+        building.upgrader.upgradeButton = new GameObject(name + " upgrade").AddComponent<Button>();
+        return building;
     }
 
     /// <summary>Buildings unlocked in each environment; A is the player's from the start.</summary>
     private (int, int, int) Bought => (SaveManager.LoadUnlockedBuildings(0), SaveManager.LoadUnlockedBuildings(1), SaveManager.LoadUnlockedBuildings(2));
 
     [Fact]
-    public void Every_interval_it_collects_the_stack_of_the_environment_in_view_when_there_is_one()
+    public void Every_interval_it_steps_the_camera_to_each_floor_with_stack_cash_and_collects_it_there()
     {
         var collections = 0;
         wallet.OnStackCashRemoved += () => collections++;
         wallet.AddCashInStack(5, 0);
-        wallet.AddCashInStack(7, 1);
+        wallet.AddCashInStack(7, 2);
 
         RunFor(3.9f);
         Assert.Equal(("0", 0), (wallet.totalCash.ToString(), collections));
-        RunFor(0.2f);
-        Assert.Equal(("5", "7", 1), (wallet.totalCash.ToString(), wallet.stacksCash[1].ToString(), collections));
+        RunFor(0.5f);
 
-        RunFor(4f); // environment 0's stack is empty now
-        Assert.Equal(1, collections);
-
-        unlocker.environmentNo = 1;
-        RunFor(4f);
         Assert.Equal(("12", 2, 2), (wallet.totalCash.ToString(), collections, bot.CollectionCount));
+        Assert.Equal(2, unlocker.environmentNo);
+        Assert.Equal(20f, camera.Transform.Position.X, 3); // the view went there, the way a player's would
     }
 
     [Fact]
-    public void Whenever_the_cash_grows_it_buys_the_cheapest_offered_building_it_can_pay_for_one_a_frame_in_any_environment()
+    public void With_nothing_stacked_it_presses_nothing()
     {
+        RunFor(8.5f);
+        Assert.Equal(0, bot.CollectionCount);
+        Assert.Equal(0, unlocker.environmentNo);
+    }
+
+    [Fact]
+    public void It_buys_what_pays_back_soonest_stepping_the_camera_to_its_floor_first()
+    {
+        // Each new building earns 5 a second: B (100) pays back in 20 s, P (110) in 22 s, C (120) in
+        // 24 s; a level of A costs 140 for 1.67 more a second, 84 s.
         wallet.AddCash(300);
         Step();
-        Assert.Equal((2, 0, 0), Bought); // B, the cheapest
+        Assert.Equal((2, 0, 0), Bought);
         Step();
-        Assert.Equal((2, 1, 0), Bought); // then P, cheaper than C, offered next in environment 0
+        Assert.Equal((2, 0, 0), Bought); // P is next, on floor 1: the camera steps there first
         Step(5);
-        Assert.Equal(((2, 1, 0), "90"), (Bought, wallet.totalCash.ToString()));
 
-        wallet.AddCash(100);
-        Step(3);
-        Assert.Equal(((3, 1, 0), "70", 3), (Bought, wallet.totalCash.ToString(), bot.PurchaseCount));
+        Assert.Equal((2, 1, 0), Bought);
+        Assert.Equal(1, unlocker.environmentNo);
+        Assert.Equal("90", wallet.totalCash.ToString()); // C would pay back sooner than a level of A once saved for
+        Assert.Equal((2, 0), (bot.PurchaseCount, bot.UpgradeCount));
         Assert.NotEqual("Not Enough Cash", notification.Value);
+    }
+
+    [Fact]
+    public void A_level_that_pays_back_soonest_is_bought_with_the_building_s_upgrade_button()
+    {
+        foreach (var building in unlocker.GetFactoryArray(0).Skip(1).Concat(unlocker.GetFactoryArray(1)).Concat(unlocker.GetFactoryArray(2)))
+            building.buildingDetails.unlockValue = 100000;
+        wallet.AddCash(150);
+
+        Step(3);
+
+        Assert.Equal(2, unlocker.buildingsToUnlockToy[0].buildingDetails.currentUpgrade);
+        Assert.Equal(("10", 1, 1), (wallet.totalCash.ToString(), bot.UpgradeCount, bot.PurchaseTimes.Count));
+    }
+
+    [Fact]
+    public void A_building_at_its_last_level_is_overhauled_through_its_reset_button_and_the_overhaul_panel()
+    {
+        manager.overhaulPanel = new GameObject("overhaul panel");
+        manager.overhaulPanel.SetActive(false);
+        manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
+        var a = unlocker.buildingsToUnlockToy[0];
+        a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
+        a.upgrader.CheckUpgradeBtnInteractability();
+
+        Step(3);
+
+        Assert.Equal((1, 1), (a.buildingDetails.currentUpgrade, a.buildingDetails.currentOverhaulIndex));
+        Assert.Equal(1, bot.OverhaulCount);
+        Assert.False(manager.overhaulPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_panel_left_open_is_closed_before_anything_else()
+    {
+        var panel = new GameObject("new toy").AddComponent<ModalPanel>();
+        panel.Open();
+        wallet.AddCash(300);
+
+        Step();
+        Assert.False(panel.IsOpen);
+        Assert.Equal((1, 0, 0), Bought);
+        Step();
+        Assert.Equal((2, 0, 0), Bought);
     }
 }

@@ -1,4 +1,5 @@
 using Toyworks.Economy;
+using Toyworks.Interface;
 using Toyworks.Platform;
 using Toyworks.Platform.Core;
 using Toyworks.Production;
@@ -6,98 +7,224 @@ using Toyworks.Production;
 namespace Toyworks.Content.Bot;
 
 /// <summary>
-/// The player of a <c>--bot</c> run: every few seconds of game time it collects the stack cash of
-/// the environment in view, and whenever the cash has grown it buys the offered buildings it can
-/// pay for, cheapest first, one a frame, through each building's own unlock button.
+/// The player of a <c>--bot</c> run, playing through the controls a player has. Every few seconds
+/// it steps the camera to each floor that has stack cash and presses COLLECT there. In between it
+/// buys what pays itself back soonest, counting the time to save up for it: a level of a building
+/// (the building's upgrade button) or the next building of a floor (its unlock button), stepping to
+/// that floor first. A building at its last level is overhauled through its RESET button and the
+/// overhaul panel. A panel left open, such as the new toy's, is closed as Esc would.
 /// </summary>
-public sealed class FactoryBot : Component
+public sealed class FactoryBot : Component, IFactoryView
 {
-    /// <summary>Seconds of game time between two collections.</summary>
-    public float collectInterval = 4f;
+    public const float DefaultCollectInterval = 4f;
 
-    private readonly Action onCashAdded;
+    /// <summary>Seconds of game time between two rounds of collecting.</summary>
+    public float collectInterval = DefaultCollectInterval;
+
+    /// <summary>Seconds before an overhaul that found no way through is tried again.</summary>
+    public float overhaulRetrySeconds = 30f;
+
+    private readonly List<BotOffer> offers = new();
+    private readonly Queue<int> floorsToCollect = new();
     private ResourceManager? wallet;
     private double nextCollectTime;
-    private bool cashChanged;
-
-    public FactoryBot() => onCashAdded = () => cashChanged = true;
+    private double nextOverhaulTry;
+    private IdleFactoryMain? overhauling;
+    private readonly ProductionBuildingDetails[]?[] floorDetails = new ProductionBuildingDetails[BuildingUnlocker.EnvironmentCount][];
 
     /// <summary>Stacks collected into the wallet.</summary>
     public int CollectionCount { get; private set; }
 
+    /// <summary>Buildings bought.</summary>
     public int PurchaseCount { get; private set; }
+
+    public int UpgradeCount { get; private set; }
+
+    public int OverhaulCount { get; private set; }
+
+    /// <summary>Game seconds at which each purchase (building or level) was made, in order.</summary>
+    public List<double> PurchaseTimes { get; } = new();
 
     protected internal override void Start()
     {
         nextCollectTime = App.Current.Clock.TimeAsDouble + collectInterval;
         wallet = ResourceManager.Instance;
-        if (wallet is not null)
-            wallet.OnCashAdded += onCashAdded;
-        cashChanged = true;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (wallet is not null)
-            wallet.OnCashAdded -= onCashAdded;
     }
 
     protected internal override void Update()
     {
+        var unlocker = BuildingUnlocker.Instance;
+        var manager = UIManager.Instance;
+        if (wallet is null || unlocker is null || manager is null)
+            return;
+        if (overhauling is not null)
+        {
+            FinishOverhaul(manager);
+            return;
+        }
+        if (manager.IsAnyPanelOpen)
+        {
+            manager.CloseTopPanel();
+            return;
+        }
+        if (Steps() is { clicked: true })
+            return; // the view is still on its way to a floor
         var clock = App.Current.Clock;
         if (clock.HasReached(nextCollectTime))
         {
             nextCollectTime = clock.TimeAsDouble + collectInterval;
-            CollectStack();
+            QueueFloorsWithStack(unlocker);
         }
-        if (cashChanged)
-            BuyCheapestAffordable();
+        if (floorsToCollect.Count > 0)
+        {
+            CollectNext(unlocker, manager);
+            return;
+        }
+        if (NextOverhaul(unlocker) is { } worn)
+        {
+            if (GoTo(unlocker, unlocker.EnvironmentOf(worn)))
+                StartOverhaul(worn);
+            return;
+        }
+        BuyBest(unlocker);
     }
 
-    private void CollectStack()
+    int IFactoryView.FloorCount => BuildingUnlocker.EnvironmentCount;
+
+    IReadOnlyList<ProductionBuildingDetails> IFactoryView.BuildingsOf(int floor) => Details(floor);
+
+    int IFactoryView.BoughtOn(int floor) => SaveManager.LoadUnlockedBuildings(floor);
+
+    int IFactoryView.CashPointsOf(int floor, int building) => BuildingUnlocker.Instance!.GetFactoryArray(floor)[building].productSpawner.CashPointCount();
+
+    private void QueueFloorsWithStack(BuildingUnlocker unlocker)
     {
-        var unlocker = BuildingUnlocker.Instance;
-        if (wallet is null || unlocker is null)
+        // The floor in view first, so a single busy floor costs no camera steps at all.
+        var stacks = wallet!.stacksCash;
+        for (var i = 0; i < stacks.Length; i++)
+        {
+            var floor = (unlocker.environmentNo + i) % stacks.Length;
+            if (stacks[floor] > new BigFloat(0f))
+                floorsToCollect.Enqueue(floor);
+        }
+    }
+
+    private void CollectNext(BuildingUnlocker unlocker, UIManager manager)
+    {
+        var floor = floorsToCollect.Peek();
+        if (!GoTo(unlocker, floor))
             return;
-        var environment = unlocker.environmentNo;
-        if (wallet.stacksCash[environment] <= new BigFloat(0f))
+        floorsToCollect.Dequeue();
+        if (manager.collectStackButton is not { Interactable: true } button)
             return;
-        wallet.CollectStackCash(environment);
+        button.OnClick.Invoke();
         CollectionCount++;
     }
 
-    /// <summary>Buys one building; the next one offered may be affordable too, so it looks again next frame.</summary>
-    private void BuyCheapestAffordable()
+    private void BuyBest(BuildingUnlocker unlocker)
     {
-        cashChanged = false;
-        var offer = CheapestAffordableOffer();
-        if (offer is null)
+        FactoryOffers.Fill(this, offers);
+        var best = PaybackChooser.ToBuyNow(offers, FactoryOffers.ToDouble(wallet!.totalCash), FactoryOffers.IncomePerSecond(this));
+        if (best < 0)
             return;
-        offer.OnClickUnlockBtn();
-        PurchaseCount++;
-        cashChanged = true;
+        var offer = offers[best];
+        var building = unlocker.GetFactoryArray(offer.Floor)[offer.Building];
+        var price = offer.Kind == BotOfferKind.Unlock ? building.buildingDetails.GetBuildingUnlockPrice() : building.buildingDetails.GetCurrentUpgradePrice();
+        if (!wallet.HasEnoughCash(price) || !GoTo(unlocker, offer.Floor))
+            return;
+        if (offer.Kind == BotOfferKind.Unlock)
+        {
+            building.OnClickUnlockBtn();
+            PurchaseCount++;
+        }
+        else if (building.upgrader.upgradeButton is { Interactable: true } upgrade)
+        {
+            upgrade.OnClick.Invoke();
+            UpgradeCount++;
+        }
+        else
+        {
+            return;
+        }
+        PurchaseTimes.Add(App.Current.Clock.TimeAsDouble);
     }
 
-    private IdleFactoryMain? CheapestAffordableOffer()
+    /// <summary>A bought building at its last level with an overhaul left, unless the last try found no way through.</summary>
+    private IdleFactoryMain? NextOverhaul(BuildingUnlocker unlocker)
     {
-        var unlocker = BuildingUnlocker.Instance;
-        if (wallet is null || unlocker is null)
+        if (!App.Current.Clock.HasReached(nextOverhaulTry))
             return null;
-        IdleFactoryMain? cheapest = null;
-        var cheapestPrice = new BigFloat(0f);
-        for (var environment = 0; environment < BuildingUnlocker.EnvironmentCount; environment++)
+        for (var floor = 0; floor < BuildingUnlocker.EnvironmentCount; floor++)
         {
-            var buildings = unlocker.GetFactoryArray(environment);
-            var offered = SaveManager.LoadUnlockedBuildings(environment);
-            if (offered < 0 || offered >= buildings.Length)
-                continue;
-            var price = buildings[offered].buildingDetails.GetBuildingUnlockPrice();
-            if (wallet.HasEnoughCash(price) && (cheapest is null || price < cheapestPrice))
+            var buildings = unlocker.GetFactoryArray(floor);
+            var bought = Math.Min(SaveManager.LoadUnlockedBuildings(floor), buildings.Length);
+            for (var i = 0; i < bought; i++)
             {
-                cheapest = buildings[offered];
-                cheapestPrice = price;
+                var details = buildings[i].buildingDetails;
+                if (!details.CanUpgrade() && details.CanOverhaul())
+                    return buildings[i];
             }
         }
-        return cheapest;
+        return null;
+    }
+
+    /// <summary>RESET opens the overhaul panel; its button is pressed on the next frame, as a player would.</summary>
+    private void StartOverhaul(IdleFactoryMain building)
+    {
+        if (building.upgrader.upgradeButton is not { Interactable: true } reset)
+        {
+            nextOverhaulTry = App.Current.Clock.TimeAsDouble + overhaulRetrySeconds;
+            return;
+        }
+        reset.OnClick.Invoke();
+        overhauling = building;
+    }
+
+    private void FinishOverhaul(UIManager manager)
+    {
+        var building = overhauling!;
+        overhauling = null;
+        var before = building.buildingDetails.currentOverhaulIndex;
+        if (manager.overhaulPanel is { ActiveSelf: true } && manager.overhaulButton is { } confirm)
+            confirm.OnClick.Invoke();
+        if (building.buildingDetails.currentOverhaulIndex > before)
+        {
+            OverhaulCount++;
+            return;
+        }
+        // No reward came: the panel is closed and the overhaul waits for a later try.
+        manager.CloseTopPanel();
+        nextOverhaulTry = App.Current.Clock.TimeAsDouble + overhaulRetrySeconds;
+    }
+
+    /// <summary>True once the floor is in view; otherwise takes one step towards it.</summary>
+    private bool GoTo(BuildingUnlocker unlocker, int floor)
+    {
+        if (unlocker.environmentNo == floor)
+            return true;
+        if (Steps() is not { } steps)
+        {
+            // A factory without a camera rig: the floor in view is simply named.
+            unlocker.environmentNo = floor;
+            return true;
+        }
+        var count = Math.Max(1, steps.cameraXPos.Length);
+        var ahead = ((floor - unlocker.environmentNo) % count + count) % count;
+        steps.UpdateFOV(ahead <= count / 2 ? 1 : -1);
+        return false;
+    }
+
+    private static ScrollAndPinch? Steps() => UIManager.Instance?.cameraControls;
+
+    /// <summary>The records of a floor's buildings, gathered once: the lists are the scene's and do not change.</summary>
+    private ProductionBuildingDetails[] Details(int floor)
+    {
+        var buildings = BuildingUnlocker.Instance!.GetFactoryArray(floor);
+        if (floorDetails[floor] is { } known && known.Length == buildings.Length)
+            return known;
+        var details = new ProductionBuildingDetails[buildings.Length];
+        for (var i = 0; i < buildings.Length; i++)
+            details[i] = buildings[i].buildingDetails;
+        return floorDetails[floor] = details;
     }
 }

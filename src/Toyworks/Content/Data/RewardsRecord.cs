@@ -36,6 +36,9 @@ public sealed class FlyingRewardRecord
     public required string title { get; init; }
     public required string text { get; init; }
     public required string picture { get; init; }
+
+    /// <summary>The sign on the picture's badge, such as "$".</summary>
+    public required string glyph { get; init; }
     public required string button { get; init; }
 
     /// <summary>The balloon that carries it across the sky.</summary>

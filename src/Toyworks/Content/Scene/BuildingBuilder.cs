@@ -71,7 +71,8 @@ internal static class BuildingBuilder
         return controller;
     }
 
-    private static ProductionBuildingDetails Details(BuildingRecord record, ToyProduct template) => new()
+    /// <summary>The live record of a building as its content describes it, at level 1 and no overhaul.</summary>
+    internal static ProductionBuildingDetails Details(BuildingRecord record, ToyProduct? template) => new()
     {
         buildingName = record.buildingName,
         totalUpgrades = record.totalUpgrades,

@@ -101,7 +101,7 @@ public sealed class GameSceneBuilder
         BuildGoalsAndFigures(managers, unlocker);
     }
 
-    /// <summary>Missions, achievements, offline earnings and statistics, with the buttons that open their panels.</summary>
+    /// <summary>Missions, achievements, offline earnings, statistics and the gem shop, with the buttons that open their panels.</summary>
     private void BuildGoalsAndFigures(GameObject managers, BuildingUnlocker unlocker)
     {
         var buildings = Enumerable.Range(0, BuildingUnlocker.EnvironmentCount)
@@ -112,7 +112,8 @@ public sealed class GameSceneBuilder
         var achievements = GoalsBuilder.BuildAchievements(managers, content, buildings);
         var statistics = StatisticsPanelBuilder.Build(managers, buildings.Count);
         OfflinePanelBuilder.Build(managers, content.Settings.offlineEarning);
-        MenuButtonsBuilder.Build(("MISSIONS", missions), ("TROPHIES", achievements), ("STATS", statistics));
+        var shop = GemShopBuilder.Build(managers, content.Settings.gemShop);
+        MenuButtonsBuilder.Build(("MISSIONS", missions), ("TROPHIES", achievements), ("STATS", statistics), ("GEM SHOP", shop));
     }
 
     /// <summary>The first track plays from the start, softly; effects share one source at full volume.</summary>

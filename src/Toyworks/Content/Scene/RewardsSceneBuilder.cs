@@ -3,7 +3,6 @@ using Toyworks.Content.Data;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Physics;
 using Toyworks.Platform.Rendering;
-using Toyworks.Platform.Widgets;
 using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;
@@ -19,9 +18,14 @@ internal static class RewardsSceneBuilder
     /// <summary>How far from its middle a tap still catches a flying reward.</summary>
     public const float FlyerTapRadius = 1.4f;
 
+    /// <summary>Big enough to spot at a glance over a busy floor.</summary>
+    public const float FlyerScale = 1.7f;
+
     public static BonusRewardsManager Build(GameObject managers, Transform rig, RewardsFile rewards, WheelFile wheel)
     {
-        BuildWheel(managers, rig, wheel);
+        var spinner = managers.AddComponent<SpinningWheel>();
+        spinner.spinCooldownSeconds = wheel.cooldownSeconds;
+        spinner.cashParticle = Effects.Coins(rig, new Vector3(0f, 3f, 0f), 43u);
         managers.AddComponent<MonetizationController>();
         var boost = managers.AddComponent<ProductionBoost>();
         boost.boostSeconds = rewards.boostSeconds;
@@ -34,24 +38,35 @@ internal static class RewardsSceneBuilder
         var paths = FlightPaths(rig, rewards.flightPaths);
         foreach (var record in rewards.flyingRewards)
             bonus.rewards.Add(Flyer(record, paths));
+
+        managers.AddComponent<GoldenToyEvent>().interval = rewards.goldenToyInterval;
+        var gifts = managers.AddComponent<GiftDrop>();
+        gifts.interval = rewards.giftInterval;
+        gifts.lifetime = rewards.giftLifetime;
+        foreach (var spot in rewards.giftSpots)
+            gifts.spots.Add(Shapes.Node("Gift Spot", rig, Shapes.Vector(spot)).Transform);
+        gifts.gift = GiftBoxModel(gifts);
+        BonusPanelsBuilder.Build(bonus, spinner, managers, wheel);
         return bonus;
     }
 
-    /// <summary>The prize wheel's controller and widget, with the pieces of the content.</summary>
-    private static SpinningWheel BuildWheel(GameObject managers, Transform rig, WheelFile record)
+    /// <summary>A pink box with a gold ribbon and bow, hidden until it drops.</summary>
+    private static GiftBox GiftBoxModel(GiftDrop drop)
     {
-        var spinner = managers.AddComponent<SpinningWheel>();
-        spinner.spinCooldownSeconds = record.cooldownSeconds;
-        spinner.cashParticle = Effects.Coins(rig, new Vector3(0f, 3f, 0f), 43u);
-        var wheel = new GameObject("Prize Wheel").AddComponent<PrizeWheel>();
-        wheel.spinDuration = record.spinSeconds;
-        wheel.fullTurns = record.fullTurns;
-        var random = Platform.App.Current.Random;
-        wheel.RandomValue = () => random.Value;
-        foreach (var piece in record.pieces)
-            wheel.pieces.Add(new PrizeWheelPiece { Label = piece.label, Amount = piece.amount, isGems = piece.isGems, Chance = piece.chance, Icon = piece.color });
-        spinner.wheel = wheel;
-        return spinner;
+        var pink = Color.FromHex("#FF7AA8");
+        var root = new GameObject("Gift Box");
+        var box = Shapes.Add("box", root.Transform, PrimitiveShape.Cube, pink, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 0.9f));
+        Shapes.Add("ribbon", box.Transform, PrimitiveShape.Cube, Ui.Gold, Vector3.Zero, new Vector3(1.04f, 1.04f, 0.22f), castShadow: false);
+        Shapes.Add("ribbon across", box.Transform, PrimitiveShape.Cube, Ui.Gold, Vector3.Zero, new Vector3(0.22f, 1.04f, 1.04f), castShadow: false);
+        Shapes.Add("bow left", root.Transform, PrimitiveShape.Sphere, Ui.Gold, new Vector3(-0.16f, 1f, 0f), new Vector3(0.3f, 0.22f, 0.22f), castShadow: false);
+        Shapes.Add("bow right", root.Transform, PrimitiveShape.Sphere, Ui.Gold, new Vector3(0.16f, 1f, 0f), new Vector3(0.3f, 0.22f, 0.22f), castShadow: false);
+        var tap = root.AddComponent<BoxCollider>();
+        tap.center = new Vector3(0f, 0.5f, 0f);
+        tap.size = new Vector3(1.4f, 1.4f, 1.4f);
+        var gift = root.AddComponent<GiftBox>();
+        gift.drop = drop;
+        root.SetActive(false);
+        return gift;
     }
 
     /// <summary>The flight paths ride with the camera rig, so every flight crosses the floor in view.</summary>
@@ -74,6 +89,7 @@ internal static class RewardsSceneBuilder
     {
         var color = Color.FromHex(record.color);
         var root = new GameObject("Flying " + record.reward);
+        root.Transform.LocalScale = new Vector3(FlyerScale);
         var balloon = Shapes.Add("balloon", root.Transform, PrimitiveShape.Sphere, color, new Vector3(0f, 1.1f, 0f), new Vector3(1.5f, 1.7f, 1.5f));
         Shapes.Add("shine", balloon.Transform, PrimitiveShape.Sphere, Shapes.Lighter(color, 0.7f), new Vector3(-0.22f, 0.22f, 0.3f), new Vector3(0.25f, 0.3f, 0.2f), castShadow: false);
         Shapes.Add("knot", root.Transform, PrimitiveShape.Cone, Shapes.Darker(color, 0.8f), new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.25f, 0.3f), new Vector3(180f, 0f, 0f));

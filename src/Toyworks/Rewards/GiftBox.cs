@@ -1,0 +1,11 @@
+using Toyworks.Platform.Core;
+
+namespace Toyworks.Rewards;
+
+/// <summary>The gift box on the floor; a tap opens it.</summary>
+public sealed class GiftBox : Component
+{
+    public GiftDrop? drop;
+
+    protected internal override void OnMouseDown() => drop?.Open();
+}

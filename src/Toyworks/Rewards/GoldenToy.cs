@@ -1,0 +1,65 @@
+using Toyworks.Interface;
+using Toyworks.Platform.Core;
+using Toyworks.Platform.Physics;
+using Toyworks.Platform.Rendering;
+
+namespace Toyworks.Rewards;
+
+/// <summary>
+/// Makes a toy riding a belt shine gold until it is tapped or leaves the belt; tapped, it opens the
+/// golden toy panel. Put on a toy the first time it turns golden and kept for later turns.
+/// </summary>
+public sealed class GoldenToy : Component
+{
+    public static readonly Color Gold = Color.FromHex("#FFD23C");
+
+    /// <summary>A riding toy is small and moving: the tap target is bigger than the toy.</summary>
+    public const float TapRadius = 1.1f;
+
+    private readonly List<MeshRenderer> parts = new();
+    private readonly List<Color> ownColors = new();
+    private SphereCollider? tapTarget;
+
+    public bool IsShining { get; private set; }
+
+    public void Shine()
+    {
+        if (IsShining)
+            return;
+        parts.Clear();
+        GameObject.GetComponentsInChildren(parts);
+        ownColors.Clear();
+        foreach (var part in parts)
+        {
+            ownColors.Add(part.color);
+            part.color = Color.Lerp(Gold, part.color, 0.15f);
+        }
+        tapTarget ??= GameObject.AddComponent<SphereCollider>();
+        tapTarget.radius = TapRadius;
+        tapTarget.Enabled = true;
+        IsShining = true;
+    }
+
+    /// <summary>The toy takes its own colours back and can no longer be tapped.</summary>
+    public void Fade()
+    {
+        if (!IsShining)
+            return;
+        IsShining = false;
+        for (var i = 0; i < parts.Count; i++)
+            parts[i].color = ownColors[i];
+        if (tapTarget is not null)
+            tapTarget.Enabled = false;
+    }
+
+    protected internal override void OnMouseDown()
+    {
+        if (!IsShining)
+            return;
+        Fade();
+        UIManager.Instance?.OpenGoldToyPanel();
+    }
+
+    /// <summary>Back in its building's pool, the toy is plain again.</summary>
+    protected internal override void OnDisable() => Fade();
+}

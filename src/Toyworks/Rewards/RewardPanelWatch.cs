@@ -1,0 +1,11 @@
+using Toyworks.Platform.Core;
+
+namespace Toyworks.Rewards;
+
+/// <summary>Sits on the reward panel and tells the bonus manager when the panel closes, however it was closed.</summary>
+public sealed class RewardPanelWatch : Component
+{
+    public BonusRewardsManager? bonus;
+
+    protected internal override void OnDisable() => bonus?.OnRewardPanelClosed();
+}
