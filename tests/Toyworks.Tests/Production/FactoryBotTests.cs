@@ -5,6 +5,7 @@ using Toyworks.Platform.Core;
 using Toyworks.Platform.Paths;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
+using Toyworks.Services;
 
 namespace Toyworks.Tests.Production;
 
@@ -26,6 +27,9 @@ public sealed class FactoryBotTests : AppTestBase
     public FactoryBotTests()
     {
         (wallet, unlocker) = ProductionFixture.Managers();
+        // An overhaul is paid for with a rewarded ad, which the router turns into the overhaul.
+        new GameObject("ads").AddComponent<AdController>();
+        wallet.GameObject.AddComponent<MonetizationController>();
         manager = UIManager.Instance!;
         unlocker.buildingsToUnlockToy = [Building("A", 0, 0), Building("B", 0, 100), Building("C", 0, 120)];
         unlocker.buildingsToUnlockPopToy = [Building("P", 1, 110)];
@@ -118,12 +122,18 @@ public sealed class FactoryBotTests : AppTestBase
         manager.overhaulPanel = new GameObject("overhaul panel");
         manager.overhaulPanel.SetActive(false);
         manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
+        RunFor(App.Ads.LoadDelaySeconds + 0.1f); // the first rewarded ad has loaded
         var a = unlocker.buildingsToUnlockToy[0];
         a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
         a.upgrader.CheckUpgradeBtnInteractability();
 
+        // RESET, then the panel's button: the ad's card is up, and the bot sits through its countdown.
         Step(3);
+        Assert.True(App.Ads.IsCardUp);
+        Assert.Equal(0, a.buildingDetails.currentOverhaulIndex);
+        RunFor(App.Ads.CountdownSeconds + 0.2f);
 
+        Assert.False(App.Ads.IsCardUp);
         Assert.Equal((1, 1), (a.buildingDetails.currentUpgrade, a.buildingDetails.currentOverhaulIndex));
         Assert.Equal(1, bot.OverhaulCount);
         Assert.False(manager.overhaulPanel.ActiveSelf);
