@@ -113,6 +113,8 @@ public sealed class BalanceTests(ITestOutputHelper output) : AppTestBase
     /// <summary>The factory itself with the bot playing, and when each building was bought.</summary>
     private (Dictionary<string, double> BoughtAt, FactoryBot Bot) PlayedForReal(double seconds)
     {
+        // The loading screen would have made the ad controller, through whose ads the bot overhauls.
+        new GameObject("Ads").AddComponent<Toyworks.Services.AdController>();
         App.Scenes.Register(1, "Game", new GameSceneBuilder(content).Build);
         App.Scenes.LoadScene(1);
         var bot = new GameObject("Bot").AddComponent<FactoryBot>();

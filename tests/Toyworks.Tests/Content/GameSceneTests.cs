@@ -86,13 +86,13 @@ public sealed class GameSceneTests : AppTestBase
         wallet.AddCashInStack(new BigFloat(7f), 1);
 
         rig.UpdateFOV(1);
-        Step(3);
+        RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
         Assert.Equal((1, 34f + rig.cameraXPos[0]), (BuildingUnlocker.Instance!.environmentNo, rig.Transform.Position.X));
         Assert.Equal("$7", wallet.stackCashText!.Value);
 
         rig.UpdateFOV(1);
         rig.UpdateFOV(1);
-        Step(3);
+        RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
         Assert.Equal((0, rig.cameraXPos[0]), (BuildingUnlocker.Instance.environmentNo, rig.Transform.Position.X));
         rig.UpdateFOV(-1);
         Step(3);

@@ -7,6 +7,8 @@ using Toyworks.Platform.Effects;
 using Toyworks.Platform.Haptics;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
+using Toyworks.Rewards;
+using Toyworks.Services;
 using Toyworks.Tests.Production;
 
 namespace Toyworks.Tests.Interface;
@@ -24,6 +26,10 @@ public sealed class UIManagerTests : AppTestBase
     public UIManagerTests()
     {
         (wallet, unlocker) = ProductionFixture.Managers();
+        // The road every reward takes: an ad or the bonus manager grants it, the router pays it.
+        new GameObject("ads").AddComponent<AdController>();
+        wallet.GameObject.AddComponent<MonetizationController>();
+        wallet.GameObject.AddComponent<BonusRewardsManager>();
         manager = UIManager.Instance!;
         manager.collectStackButton = new GameObject("collect").AddComponent<Button>();
         building = ProductionFixture.Building("Duck Press", earning: 1000, earningStep: 0);
@@ -120,15 +126,24 @@ public sealed class UIManagerTests : AppTestBase
     }
 
     [Fact]
-    public void The_overhaul_panel_opened_twice_and_pressed_once_overhauls_once()
+    public void The_overhaul_panel_opened_twice_and_pressed_twice_overhauls_once_when_its_ad_pays()
     {
+        wallet.GameObject.AddComponent<SoundController>();
+        wallet.GameObject.AddComponent<HapticController>();
         (manager.overhaulPanel, manager.overhaulButton) = PanelWithButton("overhaul");
         building.buildingDetails.currentUpgrade = building.buildingDetails.totalUpgrades;
+        RunFor(App.Ads.LoadDelaySeconds + 0.1f);
 
         manager.ShowOverhaulPanel(building.upgrader);
         manager.ShowOverhaulPanel(building.upgrader);
         manager.overhaulButton.OnClick.Invoke();
-        manager.overhaulButton.OnClick.Invoke(); // the reward closed the panel and took its action along
+        manager.overhaulButton.OnClick.Invoke(); // the ad is on screen: a second one is not shown
+        Assert.Equal(0, building.buildingDetails.currentOverhaulIndex);
+        Assert.True(manager.overhaulPanel.ActiveSelf);
+
+        RunFor(App.Ads.CountdownSeconds + 0.1f);
+        App.Ads.PressClose();
+        Step(3);
 
         Assert.Equal((1, 1), (building.buildingDetails.currentUpgrade, building.buildingDetails.currentOverhaulIndex));
         Assert.False(manager.overhaulPanel.ActiveSelf);

@@ -3,6 +3,7 @@ using Toyworks.Interface;
 using Toyworks.Platform;
 using Toyworks.Platform.Core;
 using Toyworks.Production;
+using Toyworks.Services;
 
 namespace Toyworks.Content.Bot;
 
@@ -30,6 +31,8 @@ public sealed class FactoryBot : Component, IFactoryView
     private double nextCollectTime;
     private double nextOverhaulTry;
     private IdleFactoryMain? overhauling;
+    private bool overhaulAsked;
+    private int overhaulIndexBefore;
     private readonly ProductionBuildingDetails[]?[] floorDetails = new ProductionBuildingDetails[BuildingUnlocker.EnvironmentCount][];
 
     /// <summary>Stacks collected into the wallet.</summary>
@@ -180,14 +183,33 @@ public sealed class FactoryBot : Component, IFactoryView
         overhauling = building;
     }
 
+    /// <summary>
+    /// Presses the panel's button, which asks for the overhaul's rewarded ad; sits through the ad's
+    /// card until its close button works, and sees the overhaul done when the reward has come.
+    /// </summary>
     private void FinishOverhaul(UIManager manager)
     {
         var building = overhauling!;
+        if (!overhaulAsked)
+        {
+            overhaulAsked = true;
+            overhaulIndexBefore = building.buildingDetails.currentOverhaulIndex;
+            if (manager.overhaulPanel is { ActiveSelf: true } && manager.overhaulButton is { } confirm)
+                confirm.OnClick.Invoke();
+        }
+        var ads = App.Current.Ads;
+        if (ads.IsCardUp)
+        {
+            if (ads.CanCloseCard)
+                ads.PressClose();
+            return;
+        }
+        // The card has closed; its reward is paid on the fixed step after the network reports it.
+        if (AdController.instance is { isRewardAvailable: true } || ads.HasRewardWaiting)
+            return;
         overhauling = null;
-        var before = building.buildingDetails.currentOverhaulIndex;
-        if (manager.overhaulPanel is { ActiveSelf: true } && manager.overhaulButton is { } confirm)
-            confirm.OnClick.Invoke();
-        if (building.buildingDetails.currentOverhaulIndex > before)
+        overhaulAsked = false;
+        if (building.buildingDetails.currentOverhaulIndex > overhaulIndexBefore)
         {
             OverhaulCount++;
             return;
