@@ -32,7 +32,7 @@ internal static class BonusPanelsBuilder
     {
         var watch = button.GameObject.AddComponent<RewardedAdButton>();
         watch.button = button;
-        watch.caption = button.GameObject.GetComponentInChildren<Text>();
+        watch.caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         watch.readyCaption = readyCaption;
     }
 
@@ -85,7 +85,7 @@ internal static class BonusPanelsBuilder
     private static void Hud(GameObject managers, GameObject wheelPanel)
     {
         var root = Ui.Canvas("Bonus HUD", sortingOrder: 11).RectTransform;
-        var pill = Ui.Rect(root, "rush pill", new Vector2(0.5f, 1f), new Vector2(360, 70), new Vector2(0, -150));
+        var pill = Ui.Rect(root, "rush pill", new Vector2(0.5f, 1f), new Vector2(360, 70), new Vector2(0, -240));
         pill.Pivot = new Vector2(0.5f, 1f);
         Ui.Panel(pill, Rush, "pill").RaycastTarget = false;
         var rushText = Ui.Label(pill, "rush text", "", 38, Color.White);
