@@ -232,7 +232,7 @@ public sealed class GameSessionTests : IDisposable
         game.App.Store.WaitForWrite();
         game.RunFrame(1f / 60f);
 
-        Assert.Equal(GameSession.SaveFailingNotice, Toyworks.Interface.UIManager.Instance!.notifText!.Value);
+        Assert.Equal(GameSession.SaveFailingNotice, Toyworks.Interface.NotificationCanvas.instance!.toastText!.Value);
         Assert.True(game.App.Store.IsDirty);
 
         Directory.Delete(SavePath + ".tmp");
