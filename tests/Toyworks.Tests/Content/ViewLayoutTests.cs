@@ -20,7 +20,7 @@ public sealed class ViewLayoutTests : AppTestBase
     [
         "cash pill", "gems pill", "stack pill", "floor title", "collect button", "previous floor", "next floor",
         "previous floor leads to", "next floor leads to", "music button", "tips button",
-        "missions button", "trophies button", "stats button", "gem shop button", "settings button",
+        "missions button", "trophies button", "stats button", "gem shop button", "settings button", "rush pill", "wheel button",
     ];
 
     private readonly GameContent content = GameContent.Load(ContentFolder.Locate());
@@ -100,7 +100,7 @@ public sealed class ViewLayoutTests : AppTestBase
     private List<(string Part, ScreenRect Rect)> HudRects()
     {
         var rects = new List<RectTransform>();
-        App.World.FindAll(rects, includeInactive: false);
+        App.World.FindAll(rects, includeInactive: true);
         return HudParts.Select(part => (part, rects.Single(r => r.GameObject.name == part).GetScreenRect()!.Value)).ToList();
     }
 

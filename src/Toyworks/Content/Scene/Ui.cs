@@ -25,9 +25,9 @@ internal static class Ui
     }
 
     /// <summary>A canvas of the game screen's HUD: laid out in the HUD's reference rectangle and shrunk to fit the window's narrower side.</summary>
-    public static Canvas HudCanvas(string name)
+    public static Canvas HudCanvas(string name, int sortingOrder = 10)
     {
-        var canvas = Canvas(name, sortingOrder: 10);
+        var canvas = Canvas(name, sortingOrder: sortingOrder);
         canvas.ReferenceResolution = HudBuilder.Reference;
         canvas.ShrinkToFit = true;
         return canvas;
