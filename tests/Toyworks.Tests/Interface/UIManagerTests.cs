@@ -7,7 +7,9 @@ using Toyworks.Platform.Effects;
 using Toyworks.Platform.Haptics;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
+using Toyworks.Services;
 using Toyworks.Tests.Production;
+using Toyworks.Tests.Rewards;
 
 namespace Toyworks.Tests.Interface;
 
@@ -19,11 +21,13 @@ public sealed class UIManagerTests : AppTestBase
     private readonly BuildingUnlocker unlocker;
     private readonly UIManager manager;
     private readonly IdleFactoryMain building;
+    private readonly RewardsFixture.Bonuses bonuses;
 
     /// <summary>One bought building on floor 0 earning 1,000 a toy: an income of 1,000 a second as the gifts count it.</summary>
     public UIManagerTests()
     {
-        (wallet, unlocker) = ProductionFixture.Managers();
+        bonuses = RewardsFixture.Build();
+        (wallet, unlocker) = (bonuses.Wallet, bonuses.Unlocker);
         manager = UIManager.Instance!;
         manager.collectStackButton = new GameObject("collect").AddComponent<Button>();
         building = ProductionFixture.Building("Duck Press", earning: 1000, earningStep: 0);
@@ -120,18 +124,21 @@ public sealed class UIManagerTests : AppTestBase
     }
 
     [Fact]
-    public void The_overhaul_panel_opened_twice_and_pressed_once_overhauls_once()
+    public void The_overhaul_panel_opened_twice_and_pressed_once_overhauls_once_when_the_reward_arrives()
     {
         (manager.overhaulPanel, manager.overhaulButton) = PanelWithButton("overhaul");
         building.buildingDetails.currentUpgrade = building.buildingDetails.totalUpgrades;
 
         manager.ShowOverhaulPanel(building.upgrader);
         manager.ShowOverhaulPanel(building.upgrader);
+        Assert.Equal(1, manager.overhaulButton.OnClick.ListenerCount);
         manager.overhaulButton.OnClick.Invoke();
-        manager.overhaulButton.OnClick.Invoke(); // the reward closed the panel and took its action along
+        Assert.Equal(0, building.buildingDetails.currentOverhaulIndex); // the video has to pay first
+        bonuses.Router.RewardEarned(TypeOfReward.ResetUpgrades);
 
         Assert.Equal((1, 1), (building.buildingDetails.currentUpgrade, building.buildingDetails.currentOverhaulIndex));
         Assert.False(manager.overhaulPanel.ActiveSelf);
+        Assert.Equal(0, manager.overhaulButton.OnClick.ListenerCount);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Toyworks.Platform.Core;
 using Toyworks.Platform.Paths;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
+using Toyworks.Services;
 
 namespace Toyworks.Tests.Production;
 
@@ -113,8 +114,9 @@ public sealed class FactoryBotTests : AppTestBase
     }
 
     [Fact]
-    public void A_building_at_its_last_level_is_overhauled_through_its_reset_button_and_the_overhaul_panel()
+    public void A_building_at_its_last_level_is_overhauled_through_its_reset_button_the_overhaul_panel_and_its_video()
     {
+        var router = wallet.GameObject.AddComponent<MonetizationController>();
         manager.overhaulPanel = new GameObject("overhaul panel");
         manager.overhaulPanel.SetActive(false);
         manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
@@ -123,10 +125,32 @@ public sealed class FactoryBotTests : AppTestBase
         a.upgrader.CheckUpgradeBtnInteractability();
 
         Step(3);
+        Assert.True(manager.overhaulPanel.ActiveSelf); // RESET opened it and the bot asked for the video
+        Assert.Same(a.upgrader, router.factorytobeReset);
+        router.RewardEarned(TypeOfReward.ResetUpgrades); // the video paid out
+        Step();
 
         Assert.Equal((1, 1), (a.buildingDetails.currentUpgrade, a.buildingDetails.currentOverhaulIndex));
-        Assert.Equal(1, bot.OverhaulCount);
         Assert.False(manager.overhaulPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_overhaul_whose_video_never_pays_is_given_up_for_a_while_and_the_bot_plays_on()
+    {
+        manager.overhaulPanel = new GameObject("overhaul panel");
+        manager.overhaulPanel.SetActive(false);
+        manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
+        var a = unlocker.buildingsToUnlockToy[0];
+        a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
+        a.upgrader.CheckUpgradeBtnInteractability();
+
+        RunFor(bot.overhaulPatienceSeconds + 1f);
+        Assert.False(manager.overhaulPanel.ActiveSelf);
+        wallet.AddCash(100);
+        Step();
+
+        Assert.Equal((2, 0, 0), Bought);
+        Assert.Equal(0, a.buildingDetails.currentOverhaulIndex);
     }
 
     [Fact]

@@ -24,12 +24,18 @@ public sealed class FactoryBot : Component, IFactoryView
     /// <summary>Seconds before an overhaul that found no way through is tried again.</summary>
     public float overhaulRetrySeconds = 30f;
 
+    /// <summary>Seconds an overhaul may wait for its video's reward before it is given up for now.</summary>
+    public float overhaulPatienceSeconds = 20f;
+
     private readonly List<BotOffer> offers = new();
     private readonly Queue<int> floorsToCollect = new();
     private ResourceManager? wallet;
     private double nextCollectTime;
     private double nextOverhaulTry;
     private IdleFactoryMain? overhauling;
+    private int overhaulIndexBefore;
+    private double overhaulStartedAt;
+    private bool overhaulConfirmed;
     private readonly ProductionBuildingDetails[]?[] floorDetails = new ProductionBuildingDetails[BuildingUnlocker.EnvironmentCount][];
 
     /// <summary>Stacks collected into the wallet.</summary>
@@ -39,8 +45,6 @@ public sealed class FactoryBot : Component, IFactoryView
     public int PurchaseCount { get; private set; }
 
     public int UpgradeCount { get; private set; }
-
-    public int OverhaulCount { get; private set; }
 
     /// <summary>Game seconds at which each purchase (building or level) was made, in order.</summary>
     public List<double> PurchaseTimes { get; } = new();
@@ -57,9 +61,17 @@ public sealed class FactoryBot : Component, IFactoryView
         var manager = UIManager.Instance;
         if (wallet is null || unlocker is null || manager is null)
             return;
+        var ads = App.Current.Ads;
+        if (ads.IsCardUp)
+        {
+            // A video plays to its end, then its close button is pressed.
+            if (ads.CanCloseCard)
+                ads.PressClose();
+            return;
+        }
         if (overhauling is not null)
         {
-            FinishOverhaul(manager);
+            FollowOverhaul(manager);
             return;
         }
         if (manager.IsAnyPanelOpen)
@@ -168,7 +180,7 @@ public sealed class FactoryBot : Component, IFactoryView
         return null;
     }
 
-    /// <summary>RESET opens the overhaul panel; its button is pressed on the next frame, as a player would.</summary>
+    /// <summary>RESET opens the overhaul panel; its button is pressed on a later frame, as a player would.</summary>
     private void StartOverhaul(IdleFactoryMain building)
     {
         if (building.upgrader.upgradeButton is not { Interactable: true } reset)
@@ -178,22 +190,31 @@ public sealed class FactoryBot : Component, IFactoryView
         }
         reset.OnClick.Invoke();
         overhauling = building;
+        overhaulIndexBefore = building.buildingDetails.currentOverhaulIndex;
+        overhaulStartedAt = App.Current.Clock.TimeAsDouble;
+        overhaulConfirmed = false;
     }
 
-    private void FinishOverhaul(UIManager manager)
+    /// <summary>Presses the overhaul button once, then waits for the reward; without one in time the panel is closed for a later try.</summary>
+    private void FollowOverhaul(UIManager manager)
     {
         var building = overhauling!;
-        overhauling = null;
-        var before = building.buildingDetails.currentOverhaulIndex;
-        if (manager.overhaulPanel is { ActiveSelf: true } && manager.overhaulButton is { } confirm)
-            confirm.OnClick.Invoke();
-        if (building.buildingDetails.currentOverhaulIndex > before)
+        if (building.buildingDetails.currentOverhaulIndex > overhaulIndexBefore)
         {
-            OverhaulCount++;
+            overhauling = null;
             return;
         }
-        // No reward came: the panel is closed and the overhaul waits for a later try.
+        if (!overhaulConfirmed && manager.overhaulPanel is { ActiveSelf: true } && manager.overhaulButton is { } confirm)
+        {
+            confirm.OnClick.Invoke();
+            overhaulConfirmed = true;
+            return;
+        }
+        if (App.Current.Clock.TimeAsDouble - overhaulStartedAt < overhaulPatienceSeconds)
+            return;
+        overhauling = null;
         manager.CloseTopPanel();
+        manager.overhaulPanel?.SetActive(false);
         nextOverhaulTry = App.Current.Clock.TimeAsDouble + overhaulRetrySeconds;
     }
 
