@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Toyworks.Desktop.Window;
 using Toyworks.Platform;
 using Toyworks.Platform.Cameras;
@@ -42,7 +43,11 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
         var rendering = App.Current.Rendering;
         shader.SetLight(rendering.MainLight);
         Gather(rendering.MeshRenderers, ViewVolume.Of(camera));
+        // A solid mesh hides what is behind it: blending it would cost every pixel a read for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawAll(solid);
+        Rlgl.EnableColorBlend();
         SkyBackdrop.DrawBehind(RenderSpace.ViewOf(camera), camera.aspect);
         DrawAll(seeThrough);
         shadows.Draw();

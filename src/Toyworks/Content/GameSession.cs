@@ -23,7 +23,7 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = "toyworks.log";
 
     /// <summary>Shown to the player when the save cannot be written; the game keeps trying.</summary>
-    public const string SaveFailingNotice = "Cannot save: is the disk full?";
+    public const string SaveFailingNotice = "Cannot save: disk full?";
 
     private readonly DataFolderLock folderLock;
     private readonly RotatingFileLogSink logFile;
@@ -166,7 +166,14 @@ public sealed class GameSession : IDisposable
         SaveManager.RepairSavedValues(buildings, unlockListLengths);
     }
 
-    private static void WarnThatSavingFails() => Interface.UIManager.Instance?.ShowNotification(SaveFailingNotice);
+    /// <summary>A toast, up for four seconds, where the game scene has one; the pop-up of the screen manager elsewhere.</summary>
+    private static void WarnThatSavingFails()
+    {
+        if (Interface.NotificationCanvas.instance is { } toasts)
+            toasts.ShowToast(SaveFailingNotice);
+        else
+            Interface.UIManager.Instance?.ShowNotification(SaveFailingNotice);
+    }
 
     private static void JoinWithBot(Platform.Core.Scene scene)
     {

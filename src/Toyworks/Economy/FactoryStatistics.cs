@@ -1,16 +1,20 @@
 using Toyworks.Platform;
+using Toyworks.Services;
 
 namespace Toyworks.Economy;
 
 /// <summary>
 /// Keeps what the statistics panel shows that the save does not already hold: the time played,
-/// carried into the save with every write, and the income per second of this session's last hour.
+/// carried into the save with every write, the rewards paid, and the income per second of this
+/// session's last hour.
 /// </summary>
 public sealed class FactoryStatistics : BaseSingleton<FactoryStatistics>
 {
     private readonly Action<BigFloat> onEarned;
     private readonly Action onWriting;
+    private readonly Action<TypeOfReward> onRewardPaid = _ => SaveManager.SaveRewardEarned();
     private ResourceManager? wallet;
+    private MonetizationController? rewards;
     private int playedBefore;
     private double sessionStart;
     private double nextSampleAt;
@@ -35,12 +39,17 @@ public sealed class FactoryStatistics : BaseSingleton<FactoryStatistics>
         if (wallet is not null)
             wallet.OnStackCashEarned += onEarned;
         App.Current.Store.Writing += onWriting;
+        rewards = App.Current.Slots.Get<MonetizationController>();
+        if (rewards is not null)
+            rewards.RewardPaid += onRewardPaid;
     }
 
     protected internal override void OnDestroy()
     {
         if (wallet is not null)
             wallet.OnStackCashEarned -= onEarned;
+        if (rewards is not null)
+            rewards.RewardPaid -= onRewardPaid;
         if (App.IsRunning)
             App.Current.Store.Writing -= onWriting;
     }

@@ -1,9 +1,11 @@
 using System.Globalization;
+using Toyworks.Interface;
 using Toyworks.Platform;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Logging;
 using Toyworks.Platform.Services;
 using Toyworks.Platform.UI;
+using Toyworks.Services;
 
 namespace Toyworks.Economy;
 
@@ -24,11 +26,20 @@ public sealed class OfflineEarning : Component
     public double availableReward;
     public float defaultMaxHours;
 
+    private readonly Action<TypeOfReward> onAdReward;
+    private AdController? ads;
+    private bool tripleAdShowing;
+
+    public OfflineEarning() => onAdReward = OnAdReward;
+
     /// <summary>What was offered at this start; 0 when nothing was.</summary>
     public double OfferedAtStart { get; private set; }
 
     protected internal override void Start()
     {
+        ads = AdController.instance;
+        if (ads is not null)
+            ads.OnRewardEarned += onAdReward;
         var text = SaveManager.LoadGameClosedTime();
         if (!GameCalendar.TryParse(text, out var closedTime))
         {
@@ -39,6 +50,19 @@ public sealed class OfflineEarning : Component
         }
         Log.Info("Game closed at " + GameCalendar.Format(closedTime));
         CheckForOfflineEarning(closedTime);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (ads is not null)
+            ads.OnRewardEarned -= onAdReward;
+    }
+
+    // The x3 button works while an ad is there to be watched.
+    protected internal override void Update()
+    {
+        if (availableReward > 0 && x3Btn is not null)
+            x3Btn.Interactable = ads is { IsRewardedAdReady: true };
     }
 
     public void CheckForOfflineEarning(DateTime closedTime)
@@ -77,6 +101,15 @@ public sealed class OfflineEarning : Component
     /// <summary>Pays the offer into the cash, closes the panel and withdraws the offer.</summary>
     public void OnRewardCollected() => Pay(1);
 
+    /// <summary>The x3 button: shows a rewarded ad that pays no bonus of its own; watching it to the end pays three times the offer.</summary>
+    public void OnClickTripleBtn()
+    {
+        if (availableReward <= 0 || ads is not { IsRewardedAdReady: true })
+            return;
+        tripleAdShowing = true;
+        ads.ShowRewardedAd(TypeOfReward.None);
+    }
+
     /// <summary>The x3 button's ad was watched to the end: three times the offer is paid.</summary>
     public void OnTripleRewardWatched() => Pay(3);
 
@@ -92,7 +125,22 @@ public sealed class OfflineEarning : Component
         Close();
     }
 
+    // Only the ad the x3 button asked for pays the triple; an ad watched for any bonus carries that bonus's kind.
+    private void OnAdReward(TypeOfReward reward)
+    {
+        if (!tripleAdShowing || reward != TypeOfReward.None)
+            return;
+        tripleAdShowing = false;
+        OnTripleRewardWatched();
+    }
+
     private void Open() => offlinePanel?.SetActive(true);
 
-    private void Close() => offlinePanel?.SetActive(false);
+    private void Close()
+    {
+        if (offlinePanel?.GetComponent<ModalPanel>() is { } panel)
+            panel.Close();
+        else
+            offlinePanel?.SetActive(false);
+    }
 }

@@ -25,16 +25,34 @@ public sealed class ButtonAnimation : Component
     public Button? btn;
 
     private Tween homecoming;
+    private bool started;
 
     protected internal override void Start()
     {
         startingPosition = Transform.Position;
         btn = buttonToAnimate?.GetComponent<Button>();
         btn?.OnClick.AddListener(OnBtnPressed);
+        started = true;
         AnimateBtn();
     }
 
-    protected internal override void OnDestroy()
+    // Switched off, the button stops at home; switched on again, its cycles start over.
+    protected internal override void OnEnable()
+    {
+        if (started)
+            AnimateBtn();
+    }
+
+    protected internal override void OnDisable()
+    {
+        StopGliding();
+        if (started)
+            Transform.Position = startingPosition;
+    }
+
+    protected internal override void OnDestroy() => StopGliding();
+
+    private void StopGliding()
     {
         mySequence.Kill();
         homecoming.Kill();
@@ -54,6 +72,8 @@ public sealed class ButtonAnimation : Component
     public void OnBtnPressed()
     {
         Log.Info("here");
+        if (!IsActiveAndEnabled)
+            return;
         mySequence.Kill();
         // A second press on the way home starts the way home again, not a second cycle beside the first.
         homecoming.Kill();

@@ -19,7 +19,15 @@ public sealed class NotificationCanvas : Component
     public GameObject? rateusPanel;
 
     /// <summary>The last toast canvas made.</summary>
-    public static NotificationCanvas? instance => App.Current.Slots.Get<NotificationCanvas>();
+    public static NotificationCanvas? instance
+    {
+        get
+        {
+            // Gone with its scene, it is no canvas to show a toast on.
+            var live = App.Current.Slots.Get<NotificationCanvas>();
+            return live == null ? null : live;
+        }
+    }
 
     protected internal override void Awake() => App.Current.Slots.Set(this);
 

@@ -6,7 +6,7 @@ namespace Toyworks.Interface;
 
 /// <summary>
 /// A button that pays through a rewarded ad says so, and says when the ad is still on its way: its
-/// caption reads <see cref="waitingCaption"/> in grey until an ad has loaded.
+/// caption reads <see cref="waitingCaption"/> in grey, and the wait spinner turns, until an ad has loaded.
 /// </summary>
 public sealed class RewardedAdButton : Component
 {
@@ -22,12 +22,18 @@ public sealed class RewardedAdButton : Component
     /// <summary>An ad is loaded, so a press shows it at once.</summary>
     public bool IsReady => AdController.instance is { IsRewardedAdReady: true };
 
+    // Shown again, the button says afresh how the ad stands; hidden, it leaves no spinner turning.
+    protected internal override void OnEnable() => shownReady = null;
+
+    protected internal override void OnDisable() => NotificationCanvas.instance?.SetWaitSpinner(false);
+
     protected internal override void Update()
     {
         var ready = IsReady;
         if (ready == shownReady)
             return;
         shownReady = ready;
+        NotificationCanvas.instance?.SetWaitSpinner(!ready);
         if (caption is not null)
             caption.Value = ready ? readyCaption : waitingCaption;
         if (button?.GameObject.GetComponent<Image>() is { } face)

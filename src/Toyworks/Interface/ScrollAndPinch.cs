@@ -7,6 +7,7 @@ using Toyworks.Platform.Core;
 using Toyworks.Platform.Effects;
 using Toyworks.Platform.Input;
 using Toyworks.Platform.Routines;
+using Toyworks.Platform.Tweening;
 using Toyworks.Production;
 
 namespace Toyworks.Interface;
@@ -23,6 +24,9 @@ namespace Toyworks.Interface;
 /// </remarks>
 public sealed class ScrollAndPinch : Component
 {
+    /// <summary>How long the view takes to glide to another floor.</summary>
+    public const float GlideSeconds = 0.6f;
+
     /// <summary>The rig's world z stays within these, however far the player drags.</summary>
     public const float MinPanZ = -6.5f;
 
@@ -223,18 +227,26 @@ public sealed class ScrollAndPinch : Component
         move = StartCoroutine(FOV(factoryNo));
     }
 
-    /// <summary>Moves the rig sideways to environment <paramref name="n"/>; at any usual frame time it arrives in one step.</summary>
+    /// <summary>
+    /// Glides the rig sideways to environment <paramref name="n"/> over <see cref="GlideSeconds"/>,
+    /// easing in and out, so the player sees the factory slide by to the next floor.
+    /// </summary>
     public IEnumerator FOV(int n)
     {
         clicked = true;
         yield return null;
         yield return null;
+        var clock = App.Current.Clock;
+        var fromX = Transform.Position.X;
+        var startedAt = clock.TimeAsDouble;
         while (clicked)
         {
+            var arrived = clock.HasReached(startedAt + GlideSeconds);
+            var progress = arrived ? 1f : (float)((clock.TimeAsDouble - startedAt) / GlideSeconds);
             var position = Transform.Position;
-            var target = new Vector3(cameraXPos[n], position.Y, position.Z);
-            Transform.Position = Vector3.Lerp(position, target, Math.Clamp(App.Current.Clock.DeltaTime * 1000f, 0f, 1f));
-            if (Vector3.DistanceSquared(Transform.Position, target) < 1e-10f)
+            // Exactly on the floor's spot at the end, not a rounding error beside it.
+            Transform.Position = position with { X = arrived ? cameraXPos[n] : fromX + (cameraXPos[n] - fromX) * Easing.Evaluate(Ease.InOutQuad, progress) };
+            if (arrived)
             {
                 wrap?.Stop();
                 clicked = false;

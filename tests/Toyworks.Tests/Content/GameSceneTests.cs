@@ -59,6 +59,38 @@ public sealed class GameSceneTests : AppTestBase
     }
 
     [Fact]
+    public void The_menu_buttons_open_the_missions_with_the_first_three_of_the_list_and_the_whole_achievements_list()
+    {
+        RunFor(20f);
+        Camera.Main!.pixelSize = App.Ui.ScreenSize;
+        var missions = Toyworks.Rewards.MissionController.Instance!;
+
+        Tap(MenuButton("missions button"));
+
+        var panel = missions.missionBars[0].Transform.Parent!.Parent!.GameObject;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(content.Missions.Take(3).Select(m => m.missionDescription), missions.missionBars.Select(b => b.missionDescription!.Value));
+        Assert.All(missions.missionBars, b => Assert.StartsWith("$", b.missionReward!.Value));
+        Assert.Same(panel.GetComponent<ModalPanel>(), UIManager.Instance!.OpenPanels[^1]);
+        UIManager.Instance.CloseTopPanel();
+        RunFor(0.5f);
+
+        Tap(MenuButton("trophies button"));
+
+        var achievements = Toyworks.Rewards.AchievementController.Instance!;
+        Assert.Equal(content.Achievements.Count, achievements.Bars.Count);
+        Assert.True(achievements.Bars[0].GameObject.ActiveInHierarchy);
+        Assert.Equal(Array.Empty<string>(), LogLines.Errors.Distinct());
+    }
+
+    private Vector2 MenuButton(string name)
+    {
+        var buttons = new List<Button>();
+        App.World.FindAll(buttons, includeInactive: false);
+        return buttons.First(b => b.GameObject.name == name).GetComponent<RectTransform>()!.GetScreenRect()!.Value.Center;
+    }
+
+    [Fact]
     public void The_pointer_reaches_the_collect_button_on_the_screen_and_a_machine_in_the_factory()
     {
         RunFor(20f);
@@ -86,13 +118,13 @@ public sealed class GameSceneTests : AppTestBase
         wallet.AddCashInStack(new BigFloat(7f), 1);
 
         rig.UpdateFOV(1);
-        Step(3);
+        RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
         Assert.Equal((1, 34f + rig.cameraXPos[0]), (BuildingUnlocker.Instance!.environmentNo, rig.Transform.Position.X));
         Assert.Equal("$7", wallet.stackCashText!.Value);
 
         rig.UpdateFOV(1);
         rig.UpdateFOV(1);
-        Step(3);
+        RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
         Assert.Equal((0, rig.cameraXPos[0]), (BuildingUnlocker.Instance.environmentNo, rig.Transform.Position.X));
         rig.UpdateFOV(-1);
         Step(3);

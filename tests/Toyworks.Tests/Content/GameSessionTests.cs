@@ -218,6 +218,30 @@ public sealed class GameSessionTests : IDisposable
         Assert.NotEqual(-3, kept.GetInt("TotalUpgradedBuildings0", 1));
     }
 
+    [Fact]
+    public void A_save_that_cannot_be_written_is_shown_to_the_player_and_retried()
+    {
+        var game = Start();
+        RunUntil(2);
+        game.App.Store.WaitForWrite();
+        // A folder where the temp file goes makes every write fail, as a full disk does.
+        Directory.CreateDirectory(SavePath + ".tmp");
+        game.App.Store.SetInt("level", 9);
+        realSeconds = 10;
+        game.RunFrame(1f / 60f);
+        game.App.Store.WaitForWrite();
+        game.RunFrame(1f / 60f);
+
+        Assert.Equal(GameSession.SaveFailingNotice, Toyworks.Interface.NotificationCanvas.instance!.toastText!.Value);
+        Assert.True(game.App.Store.IsDirty);
+
+        Directory.Delete(SavePath + ".tmp");
+        realSeconds = 11;
+        game.RunFrame(1f / 60f);
+        game.App.Store.WaitForWrite();
+        Assert.Equal(9, SettingsStore.Open(SavePath, new GameLog()).GetInt("level"));
+    }
+
     private static bool IsReadable(string path) => Path.GetFileName(path) != DataFolderLock.FileName;
 
     private int SavedInt(string key)

@@ -20,6 +20,7 @@ public sealed class ViewLayoutTests : AppTestBase
     [
         "cash pill", "gems pill", "stack pill", "floor title", "collect button", "previous floor", "next floor",
         "previous floor leads to", "next floor leads to", "music button", "tips button",
+        "missions button", "trophies button", "stats button", "gem shop button", "settings button", "rush pill", "wheel button",
     ];
 
     private readonly GameContent content = GameContent.Load(ContentFolder.Locate());
@@ -52,13 +53,18 @@ public sealed class ViewLayoutTests : AppTestBase
         Step();
         var hud = HudRects();
         var window = new ScreenRect(0f, 0f, width, height);
+        foreach (var (part, rect) in hud)
+            Assert.True(Inside(window, rect), $"{width}x{height}: the {part} {rect} leaves the window");
+        for (var i = 0; i < hud.Count; i++)
+            for (var j = i + 1; j < hud.Count; j++)
+                Assert.False(Meet(hud[i].Rect, hud[j].Rect), $"{width}x{height}: the {hud[i].Part} and the {hud[j].Part} cover each other");
 
         for (var floor = 0; floor < content.Layout.environments.Length; floor++)
         {
             if (floor > 0)
             {
                 rig.UpdateFOV(1);
-                Step(3);
+                RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
             }
             var panels = unlocker.GetFactoryArray(floor).Select(building =>
             {
@@ -91,10 +97,11 @@ public sealed class ViewLayoutTests : AppTestBase
         }
     }
 
-    private static List<(string Part, ScreenRect Rect)> HudRects()
+    private List<(string Part, ScreenRect Rect)> HudRects()
     {
-        var root = EngineObject.FindObjectOfType<FloorSigns>()!.Transform;
-        return HudParts.Select(part => (part, root.Find(part)!.GameObject.GetComponent<RectTransform>()!.GetScreenRect()!.Value)).ToList();
+        var rects = new List<RectTransform>();
+        App.World.FindAll(rects, includeInactive: true);
+        return HudParts.Select(part => (part, rects.Single(r => r.GameObject.name == part).GetScreenRect()!.Value)).ToList();
     }
 
     /// <summary>Where the van stands in the world with its local x at <paramref name="x"/>: waiting, or away.</summary>

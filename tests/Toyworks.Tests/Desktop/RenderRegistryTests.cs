@@ -46,6 +46,20 @@ public sealed class RenderRegistryTests : AppTestBase
     }
 
     [Fact]
+    public void Renderers_switched_off_and_on_over_and_over_without_the_list_being_read_leave_no_trail()
+    {
+        var toy = new GameObject("Toy").AddComponent<MeshRenderer>();
+        for (var i = 0; i < 1000; i++)
+        {
+            toy.Enabled = false;
+            toy.Enabled = true;
+        }
+
+        Assert.True(toy.registrySlot < 4, $"The toy is in slot {toy.registrySlot}: the gaps it left are still there.");
+        Assert.Equal([toy], App.Rendering.MeshRenderers);
+    }
+
+    [Fact]
     public void The_first_light_switched_on_lights_the_scene_until_it_goes_out()
     {
         Assert.Null(App.Rendering.MainLight);

@@ -36,6 +36,7 @@ public sealed class WindowSmokeTest
         AssertShowsThePill(picture, pill, colour);
         Assert.True(File.Exists(data.File("settings.json")), "The save was not written.\n" + run);
         Assert.True(File.Exists(data.File("toyworks.log")), "The log was not written.\n" + run);
+        Assert.DoesNotContain("ALSA lib", run.Error); // a machine without a sound card plays silently, without ALSA's page of errors
     }
 
     /// <summary>Where the HUD's cash pill lands in a window of this size, and its colour, laid out by the engine itself.</summary>

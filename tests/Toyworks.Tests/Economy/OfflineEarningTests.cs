@@ -5,6 +5,7 @@ using Toyworks.Platform.Logging;
 using Toyworks.Platform.Services;
 using Toyworks.Platform.Storage;
 using Toyworks.Platform.UI;
+using Toyworks.Services;
 using Toyworks.Tests.Platform.Storage;
 
 namespace Toyworks.Tests.Economy;
@@ -29,10 +30,15 @@ public sealed class OfflineEarningTests : IDisposable
     }
 
     /// <summary>The game starts: the wallet, the closing-time keeper and the panel at 10 a minute, from 5 minutes, for at most 2 hours.</summary>
-    private void StartGame()
+    private void StartGame(bool withAds = false)
     {
         app?.Dispose();
         app = new App(new AppOptions { Store = store, LocalClock = clock, Log = new GameLog() });
+        if (withAds)
+        {
+            new GameObject("Analytics").AddComponent<GAEventManager>();
+            new GameObject("Ads").AddComponent<AdController>();
+        }
         var managers = new GameObject("managers");
         wallet = managers.AddComponent<ResourceManager>();
         managers.AddComponent<DeviceSystemUtils>();
@@ -48,6 +54,13 @@ public sealed class OfflineEarningTests : IDisposable
         offline.x3Btn = Child<Button>("x3");
         offline.x3Btn.GameObject.SetActive(false);
         app.Loop.Frame(1f / 60f);
+    }
+
+    private void RunFor(float seconds)
+    {
+        var end = app!.Clock.TimeAsDouble + seconds;
+        while (app.Clock.TimeAsDouble < end)
+            app.Loop.Frame(1f / 60f);
     }
 
     private T Child<T>(string name) where T : Component, new()
@@ -117,6 +130,25 @@ public sealed class OfflineEarningTests : IDisposable
         Assert.Equal(new BigFloat(paid), wallet.totalCash);
         Assert.False(offline.offlinePanel!.ActiveSelf);
         Assert.Equal(0.0, offline.availableReward);
+    }
+
+    [Fact]
+    public void The_x3_button_works_once_an_ad_is_loaded_and_watching_it_to_the_end_pays_three_times_the_offer()
+    {
+        ClosedMinutesAgo(61.5);
+        StartGame(withAds: true);
+        Assert.False(offline.x3Btn!.Interactable);
+
+        RunFor(app!.Ads.LoadDelaySeconds + 0.1f);
+        Assert.True(offline.x3Btn.Interactable);
+        offline.OnClickTripleBtn();
+        RunFor(app.Ads.CountdownSeconds + 0.1f);
+        Assert.Equal(new BigFloat(0f), wallet.totalCash); // nothing before the ad is over
+        app.Ads.PressClose();
+        RunFor(0.1f);
+
+        Assert.Equal(new BigFloat(1845f), wallet.totalCash);
+        Assert.False(offline.offlinePanel!.ActiveSelf);
     }
 
     [Fact]

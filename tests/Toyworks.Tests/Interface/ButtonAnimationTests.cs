@@ -77,4 +77,19 @@ public sealed class ButtonAnimationTests : AppTestBase
         RunFor(2f);
         Assert.Equal(0f, X(glide), 2);
     }
+
+    [Fact]
+    public void Switched_off_it_stands_at_home_and_switched_on_it_glides_again()
+    {
+        var glide = Glider(delay: 0);
+        RunFor(1f);
+        glide.Enabled = false;
+        Assert.Equal(0f, X(glide));
+        RunFor(3f);
+        Assert.Equal(0f, X(glide));
+
+        glide.Enabled = true;
+        RunFor(2f);
+        Assert.Equal(Spot.X, X(glide), 2);
+    }
 }

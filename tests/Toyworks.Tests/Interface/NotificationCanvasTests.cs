@@ -97,4 +97,18 @@ public sealed class NotificationCanvasTests : AppTestBase
         canvas.SetWaitSpinner(false);
         Assert.False(canvas.spinnerPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_spinner_turns_while_a_shown_ad_button_waits_for_its_ad_and_stops_when_it_is_hidden()
+    {
+        var watch = new GameObject("watch ad").AddComponent<RewardedAdButton>();
+        Step();
+        Assert.True(canvas.spinnerPanel!.ActiveSelf); // no ad has loaded
+
+        watch.GameObject.SetActive(false);
+        Assert.False(canvas.spinnerPanel.ActiveSelf);
+        watch.GameObject.SetActive(true);
+        Step();
+        Assert.True(canvas.spinnerPanel.ActiveSelf);
+    }
 }

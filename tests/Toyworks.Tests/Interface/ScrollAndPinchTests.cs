@@ -172,9 +172,12 @@ public sealed class ScrollAndPinchTests : AppTestBase
         Assert.True(MathF.Abs(Quaternion.Dot(turn, rig.wrap!.Transform.LocalRotation)) > 0.9999f);
         Assert.True(rig.wrap.IsPlaying);
 
-        Step(); // the move waits a frame, then one more before its step
+        Step(); // the move waits a frame, then one more before its glide
         Assert.Equal(2f, rig.Transform.Position.X);
-        Step(2);
+        RunFor(ScrollAndPinch.GlideSeconds / 2f + 0.05f);
+        if (expectedX != 2f)
+            Assert.InRange(rig.Transform.Position.X, MathF.Min(2f, expectedX) + 0.5f, MathF.Max(2f, expectedX) - 0.5f); // on its way, not cut
+        RunFor(ScrollAndPinch.GlideSeconds / 2f);
         Assert.Equal((expectedX, false, false), (rig.Transform.Position.X, rig.clicked, rig.wrap.IsPlaying));
     }
 

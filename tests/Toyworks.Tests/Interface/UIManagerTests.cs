@@ -7,9 +7,9 @@ using Toyworks.Platform.Effects;
 using Toyworks.Platform.Haptics;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
+using Toyworks.Rewards;
 using Toyworks.Services;
 using Toyworks.Tests.Production;
-using Toyworks.Tests.Rewards;
 
 namespace Toyworks.Tests.Interface;
 
@@ -21,13 +21,15 @@ public sealed class UIManagerTests : AppTestBase
     private readonly BuildingUnlocker unlocker;
     private readonly UIManager manager;
     private readonly IdleFactoryMain building;
-    private readonly RewardsFixture.Bonuses bonuses;
 
     /// <summary>One bought building on floor 0 earning 1,000 a toy: an income of 1,000 a second as the gifts count it.</summary>
     public UIManagerTests()
     {
-        bonuses = RewardsFixture.Build();
-        (wallet, unlocker) = (bonuses.Wallet, bonuses.Unlocker);
+        (wallet, unlocker) = ProductionFixture.Managers();
+        // The road every reward takes: an ad or the bonus manager grants it, the router pays it.
+        new GameObject("ads").AddComponent<AdController>();
+        wallet.GameObject.AddComponent<MonetizationController>();
+        wallet.GameObject.AddComponent<BonusRewardsManager>();
         manager = UIManager.Instance!;
         manager.collectStackButton = new GameObject("collect").AddComponent<Button>();
         building = ProductionFixture.Building("Duck Press", earning: 1000, earningStep: 0);
@@ -124,21 +126,27 @@ public sealed class UIManagerTests : AppTestBase
     }
 
     [Fact]
-    public void The_overhaul_panel_opened_twice_and_pressed_once_overhauls_once_when_the_reward_arrives()
+    public void The_overhaul_panel_opened_twice_and_pressed_twice_overhauls_once_when_its_ad_pays()
     {
+        wallet.GameObject.AddComponent<SoundController>();
+        wallet.GameObject.AddComponent<HapticController>();
         (manager.overhaulPanel, manager.overhaulButton) = PanelWithButton("overhaul");
         building.buildingDetails.currentUpgrade = building.buildingDetails.totalUpgrades;
+        RunFor(App.Ads.LoadDelaySeconds + 0.1f);
 
         manager.ShowOverhaulPanel(building.upgrader);
         manager.ShowOverhaulPanel(building.upgrader);
-        Assert.Equal(1, manager.overhaulButton.OnClick.ListenerCount);
         manager.overhaulButton.OnClick.Invoke();
-        Assert.Equal(0, building.buildingDetails.currentOverhaulIndex); // the video has to pay first
-        bonuses.Router.RewardEarned(TypeOfReward.ResetUpgrades);
+        manager.overhaulButton.OnClick.Invoke(); // the ad is on screen: a second one is not shown
+        Assert.Equal(0, building.buildingDetails.currentOverhaulIndex);
+        Assert.True(manager.overhaulPanel.ActiveSelf);
+
+        RunFor(App.Ads.CountdownSeconds + 0.1f);
+        App.Ads.PressClose();
+        Step(3);
 
         Assert.Equal((1, 1), (building.buildingDetails.currentUpgrade, building.buildingDetails.currentOverhaulIndex));
         Assert.False(manager.overhaulPanel.ActiveSelf);
-        Assert.Equal(0, manager.overhaulButton.OnClick.ListenerCount);
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public sealed class FactoryBotTests : AppTestBase
     public FactoryBotTests()
     {
         (wallet, unlocker) = ProductionFixture.Managers();
+        // An overhaul is paid for with a rewarded ad, which the router turns into the overhaul.
+        new GameObject("ads").AddComponent<AdController>();
+        wallet.GameObject.AddComponent<MonetizationController>();
         manager = UIManager.Instance!;
         unlocker.buildingsToUnlockToy = [Building("A", 0, 0), Building("B", 0, 100), Building("C", 0, 120)];
         unlocker.buildingsToUnlockPopToy = [Building("P", 1, 110)];
@@ -66,7 +69,7 @@ public sealed class FactoryBotTests : AppTestBase
 
         RunFor(3.9f);
         Assert.Equal(("0", 0), (wallet.totalCash.ToString(), collections));
-        RunFor(0.5f);
+        RunFor(0.5f + ScrollAndPinch.GlideSeconds); // the view glides to floor 2 before the bot collects there
 
         Assert.Equal(("12", 2, 2), (wallet.totalCash.ToString(), collections, bot.CollectionCount));
         Assert.Equal(2, unlocker.environmentNo);
@@ -91,7 +94,7 @@ public sealed class FactoryBotTests : AppTestBase
         Assert.Equal((2, 0, 0), Bought);
         Step();
         Assert.Equal((2, 0, 0), Bought); // P is next, on floor 1: the camera steps there first
-        Step(5);
+        RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
 
         Assert.Equal((2, 1, 0), Bought);
         Assert.Equal(1, unlocker.environmentNo);
@@ -114,43 +117,26 @@ public sealed class FactoryBotTests : AppTestBase
     }
 
     [Fact]
-    public void A_building_at_its_last_level_is_overhauled_through_its_reset_button_the_overhaul_panel_and_its_video()
+    public void A_building_at_its_last_level_is_overhauled_through_its_reset_button_and_the_overhaul_panel()
     {
-        var router = wallet.GameObject.AddComponent<MonetizationController>();
         manager.overhaulPanel = new GameObject("overhaul panel");
         manager.overhaulPanel.SetActive(false);
         manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
+        RunFor(App.Ads.LoadDelaySeconds + 0.1f); // the first rewarded ad has loaded
         var a = unlocker.buildingsToUnlockToy[0];
         a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
         a.upgrader.CheckUpgradeBtnInteractability();
 
+        // RESET, then the panel's button: the ad's card is up, and the bot sits through its countdown.
         Step(3);
-        Assert.True(manager.overhaulPanel.ActiveSelf); // RESET opened it and the bot asked for the video
-        Assert.Same(a.upgrader, router.factorytobeReset);
-        router.RewardEarned(TypeOfReward.ResetUpgrades); // the video paid out
-        Step();
-
-        Assert.Equal((1, 1), (a.buildingDetails.currentUpgrade, a.buildingDetails.currentOverhaulIndex));
-        Assert.False(manager.overhaulPanel.ActiveSelf);
-    }
-
-    [Fact]
-    public void An_overhaul_whose_video_never_pays_is_given_up_for_a_while_and_the_bot_plays_on()
-    {
-        manager.overhaulPanel = new GameObject("overhaul panel");
-        manager.overhaulPanel.SetActive(false);
-        manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
-        var a = unlocker.buildingsToUnlockToy[0];
-        a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
-        a.upgrader.CheckUpgradeBtnInteractability();
-
-        RunFor(bot.overhaulPatienceSeconds + 1f);
-        Assert.False(manager.overhaulPanel.ActiveSelf);
-        wallet.AddCash(100);
-        Step();
-
-        Assert.Equal((2, 0, 0), Bought);
+        Assert.True(App.Ads.IsCardUp);
         Assert.Equal(0, a.buildingDetails.currentOverhaulIndex);
+        RunFor(App.Ads.CountdownSeconds + 0.2f);
+
+        Assert.False(App.Ads.IsCardUp);
+        Assert.Equal((1, 1), (a.buildingDetails.currentUpgrade, a.buildingDetails.currentOverhaulIndex));
+        Assert.Equal(1, bot.OverhaulCount);
+        Assert.False(manager.overhaulPanel.ActiveSelf);
     }
 
     [Fact]
@@ -165,5 +151,25 @@ public sealed class FactoryBotTests : AppTestBase
         Assert.Equal((1, 0, 0), Bought);
         Step();
         Assert.Equal((2, 0, 0), Bought);
+    }
+
+    [Fact]
+    public void An_overhaul_whose_video_never_comes_is_given_up_for_a_while_and_the_bot_plays_on()
+    {
+        App.Ads.FillRate = 0f; // no ad to show, ever
+        manager.overhaulPanel = new GameObject("overhaul panel");
+        manager.overhaulPanel.SetActive(false);
+        manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
+        var a = unlocker.buildingsToUnlockToy[0];
+        a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
+        a.upgrader.CheckUpgradeBtnInteractability();
+
+        RunFor(bot.overhaulPatienceSeconds + 1f);
+        Assert.False(manager.overhaulPanel.ActiveSelf);
+        wallet.AddCash(100);
+        Step();
+
+        Assert.Equal((2, 0, 0), Bought);
+        Assert.Equal((0, 0), (a.buildingDetails.currentOverhaulIndex, bot.OverhaulCount));
     }
 }

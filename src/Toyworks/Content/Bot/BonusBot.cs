@@ -1,7 +1,6 @@
 using Toyworks.Interface;
 using Toyworks.Platform;
 using Toyworks.Platform.Core;
-using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;
 
@@ -10,7 +9,8 @@ namespace Toyworks.Content.Bot;
 /// <summary>
 /// The bot's eye for bonuses, beside the one that collects and buys: it taps every flying reward and
 /// collects it, taps golden toys and sells them, opens gifts and takes the ten-fold amount, spins
-/// the wheel whenever it may, and sits through the ad card until its close button works.
+/// the wheel whenever it may. Each panel it opens is answered at once, since the other bot closes
+/// whatever panel it finds open.
 /// </summary>
 public sealed class BonusBot : Component
 {
@@ -22,33 +22,26 @@ public sealed class BonusBot : Component
     protected internal override void Update()
     {
         var app = App.Current;
-        if (app.Ads.IsCardUp)
-        {
-            if (app.Ads.CanCloseCard)
-                app.Ads.PressClose();
-            return;
-        }
-        if (!app.Clock.HasReached(nextLookAt))
+        KeepWheelInView();
+        if (app.Ads.IsCardUp || !app.Clock.HasReached(nextLookAt))
             return;
         nextLookAt = app.Clock.TimeAsDouble + reactionSeconds;
-        if (!TapFlyingReward() && !SellGoldenToy() && !OpenGift() && !Overhaul())
+        if (!TapFlyingReward() && !SellGoldenToy() && !OpenGift())
             SpinWheel();
     }
 
+    /// <summary>Taps the flying reward in the air and collects what its panel offers.</summary>
     private static bool TapFlyingReward()
     {
         if (BonusRewardsManager.Instance is not { } bonus)
             return false;
-        if (bonus.rewardPanel is { ActiveSelf: true })
-        {
-            bonus.OnCollectButton();
-            return true;
-        }
         foreach (var reward in bonus.rewards)
         {
             if (!reward.GameObject.ActiveSelf)
                 continue;
             reward.OnMouseDown();
+            if (bonus.rewardPanel is { ActiveSelf: true })
+                bonus.OnCollectButton();
             return true;
         }
         return false;
@@ -56,60 +49,30 @@ public sealed class BonusBot : Component
 
     private static bool SellGoldenToy()
     {
-        var ui = UIManager.Instance;
-        if (ui?.goldToyPanel is { ActiveSelf: true })
-        {
-            ui.sellButton?.OnClick.Invoke();
-            return true;
-        }
         if (FindObjectOfType<GoldenToyEvent>()?.Current is not { IsShining: true } toy)
             return false;
         toy.OnMouseDown();
+        if (UIManager.Instance is { goldToyPanel.ActiveSelf: true } ui)
+            ui.sellButton?.OnClick.Invoke();
         return true;
     }
 
+    /// <summary>Opens the gift on the floor and takes the ten-fold amount.</summary>
     private static bool OpenGift()
     {
-        var ui = UIManager.Instance;
-        if (ui?.randomGiftPanel is { ActiveSelf: true })
-        {
-            ui.collectVideoButton?.OnClick.Invoke();
-            return true;
-        }
         if (FindObjectOfType<GiftDrop>() is not { IsGiftOut: true } drop)
             return false;
         drop.Open();
+        if (UIManager.Instance is { randomGiftPanel.ActiveSelf: true } ui)
+            ui.collectVideoButton?.OnClick.Invoke();
         return true;
     }
 
-    /// <summary>
-    /// A bought building at its last level is overhauled: its panel opens and, once an ad is loaded,
-    /// the button asks for it; the card is sat through above, and the reward does the rest.
-    /// </summary>
-    private static bool Overhaul()
+    /// <summary>A turning wheel only turns on screen: a panel closed under it is opened again until the prize is paid.</summary>
+    private static void KeepWheelInView()
     {
-        var ui = UIManager.Instance;
-        if (ui?.overhaulPanel is { ActiveSelf: true })
-        {
-            if (AdController.instance is { IsRewardedAdReady: true })
-                ui.overhaulButton?.OnClick.Invoke();
-            return true;
-        }
-        if (BuildingUnlocker.Instance is not { } unlocker)
-            return false;
-        for (var floor = 0; floor < BuildingUnlocker.EnvironmentCount; floor++)
-        {
-            foreach (var building in unlocker.GetFactoryArray(floor))
-            {
-                var record = building.buildingDetails;
-                if (unlocker.IsBuildingUnlocked(building) && !record.CanUpgrade() && record.CanOverhaul())
-                {
-                    building.upgrader.ShowOverhaulUI();
-                    return true;
-                }
-            }
-        }
-        return false;
+        if (SpinningWheel.Instance is { IsSpinning: true, wheel: { } wheel } && PanelAround(wheel.Transform) is { IsOpen: false } panel)
+            panel.Open();
     }
 
     /// <summary>Opens the wheel's panel and spins; once the prize is paid, closes the panel again.</summary>

@@ -46,6 +46,9 @@ public sealed class FactoryBot : Component, IFactoryView
 
     public int UpgradeCount { get; private set; }
 
+    /// <summary>Overhauls whose reward arrived while the bot waited for it.</summary>
+    public int OverhaulCount { get; private set; }
+
     /// <summary>Game seconds at which each purchase (building or level) was made, in order.</summary>
     public List<double> PurchaseTimes { get; } = new();
 
@@ -202,6 +205,7 @@ public sealed class FactoryBot : Component, IFactoryView
         if (building.buildingDetails.currentOverhaulIndex > overhaulIndexBefore)
         {
             overhauling = null;
+            OverhaulCount++;
             return;
         }
         if (!overhaulConfirmed && manager.overhaulPanel is { ActiveSelf: true } && manager.overhaulButton is { } confirm)

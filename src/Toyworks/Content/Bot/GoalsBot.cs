@@ -6,7 +6,8 @@ namespace Toyworks.Content.Bot;
 
 /// <summary>
 /// The goal-minded half of a <c>--bot</c> player: every few seconds of game time it looks at the
-/// mission bars and the achievements, as opening their panels would, and collects what is done.
+/// mission bars and the achievements, as opening their panels would, collects what is done, and
+/// spends its gems in the gem shop.
 /// </summary>
 public sealed class GoalsBot : Component
 {
@@ -25,6 +26,14 @@ public sealed class GoalsBot : Component
         nextLookTime = clock.TimeAsDouble + lookInterval;
         CollectMissions();
         CollectAchievements();
+        SpendGems();
+    }
+
+    /// <summary>Gems buy the cheapest bonus they cover, one a look, so achievements keep paying off.</summary>
+    private static void SpendGems()
+    {
+        if (GemShop.Instance is { } shop && shop.CheapestAffordable() is { } item)
+            shop.Buy(item.reward);
     }
 
     private static void CollectMissions()

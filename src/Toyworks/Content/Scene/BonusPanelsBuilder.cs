@@ -22,7 +22,7 @@ internal static class BonusPanelsBuilder
     {
         RewardPanel(bonus);
         var wheelPanel = WheelPanel(spinner, managers, wheel);
-        Hud(managers, wheelPanel);
+        Hud(managers, wheelPanel, spinner);
         if (managers.GetComponent<UIManager>()?.overhaulButton is { } overhaul)
             WaitsForAd(overhaul, "WATCH AD");
     }
@@ -82,10 +82,11 @@ internal static class BonusPanelsBuilder
     }
 
     /// <summary>The rush's countdown under the top pills, and the wheel's round button above the left edge's arrow.</summary>
-    private static void Hud(GameObject managers, GameObject wheelPanel)
+    private static void Hud(GameObject managers, GameObject wheelPanel, SpinningWheel spinner)
     {
-        var root = Ui.Canvas("Bonus HUD", sortingOrder: 11).RectTransform;
-        var pill = Ui.Rect(root, "rush pill", new Vector2(0.5f, 1f), new Vector2(360, 70), new Vector2(0, -150));
+        var root = Ui.HudCanvas("Bonus HUD", sortingOrder: 11).RectTransform;
+        // Beside the floor title, under the stack pill: clear of the menu buttons in any window.
+        var pill = Ui.Rect(root, "rush pill", new Vector2(0.5f, 1f), new Vector2(360, 70), new Vector2(420, -128));
         pill.Pivot = new Vector2(0.5f, 1f);
         Ui.Panel(pill, Rush, "pill").RaycastTarget = false;
         var rushText = Ui.Label(pill, "rush text", "", 38, Color.White);
@@ -96,8 +97,17 @@ internal static class BonusPanelsBuilder
         rush.secondsLeft = () => Platform.App.Current.Slots.Get<Production.ProductionBoost>()?.timeRemaining ?? 0f;
         pill.GameObject.SetActive(false);
 
-        var button = Ui.Rect(root, "wheel button", new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(110, 270));
+        var button = Ui.Rect(root, "wheel button", new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(40, 270));
         var (wheel, _) = Ui.Button(button, Color.FromHex("#C77DFF"), "SPIN", 44);
         wheel.OnClick.AddPersistentListener(() => wheelPanel.SetActive(true));
+        // A free spin makes the button sway out to the right and back.
+        var spot = Ui.Rect(root, "wheel button spot", new Vector2(0f, 0f), new Vector2(10, 10), new Vector2(150, 270));
+        var glide = button.GameObject.AddComponent<ButtonAnimation>();
+        glide.buttonToAnimate = button.GameObject;
+        glide.moveTo = spot.Transform;
+        glide.delay = 1;
+        var attention = managers.AddComponent<SpinAttention>();
+        attention.wheel = spinner;
+        attention.glide = glide;
     }
 }

@@ -92,17 +92,18 @@ public sealed class GameSceneBuilder
         ui.cameraControls = steps;
         HudBuilder.Build(wallet, ui, steps, music, content.Layout.environments.Select(e => e.name).ToArray());
         ScreenPanelsBuilder.Build(ui, content.Tips);
-        SettingsPanelBuilder.Build(managers);
+        var settings = SettingsPanelBuilder.Build(managers);
         // Coins burst over the floor in view when a stack is collected, and again when a gift pays.
         ui.buttonStackParticle = Effects.Coins(Rig, new Vector3(CollectorDock.X - RigOffsetX, 2.5f, CollectorDock.Z - RigStartZ), seed: 31);
         ui.cashParticle = Effects.Coins(Rig, new Vector3(0f, 3f, 0f), seed: 37);
         RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
         NotificationBuilder.Build().GameObject.AddComponent<GameToasts>();
-        BuildGoalsAndFigures(managers, unlocker);
+        HudBuilder.Arrange(managers, BuildGoalsAndFigures(managers, unlocker), settings);
     }
 
-    /// <summary>Missions, achievements, offline earnings and statistics, with the buttons that open their panels.</summary>
-    private void BuildGoalsAndFigures(GameObject managers, BuildingUnlocker unlocker)
+    /// <summary>Missions, achievements, offline earnings, statistics and the gem shop, with the buttons that open their panels.</summary>
+    /// <returns>The menu buttons, top first.</returns>
+    private RectTransform[] BuildGoalsAndFigures(GameObject managers, BuildingUnlocker unlocker)
     {
         var buildings = Enumerable.Range(0, BuildingUnlocker.EnvironmentCount)
             .SelectMany(unlocker.GetFactoryArray)
@@ -112,7 +113,8 @@ public sealed class GameSceneBuilder
         var achievements = GoalsBuilder.BuildAchievements(managers, content, buildings);
         var statistics = StatisticsPanelBuilder.Build(managers, buildings.Count);
         OfflinePanelBuilder.Build(managers, content.Settings.offlineEarning);
-        MenuButtonsBuilder.Build(("MISSIONS", missions), ("TROPHIES", achievements), ("STATS", statistics));
+        var shop = GemShopBuilder.Build(managers, content.Settings.gemShop);
+        return MenuButtonsBuilder.Build(("MISSIONS", missions), ("TROPHIES", achievements), ("STATS", statistics), ("GEM SHOP", shop));
     }
 
     /// <summary>The first track plays from the start, softly; effects share one source at full volume.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Content.Loading;
+using Toyworks.Interface;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.UI;
 using Toyworks.Production;
@@ -18,22 +19,22 @@ internal static class GoalsBuilder
     private const float AchievementBarHeight = 130f;
     private const float AchievementBarGap = 16f;
 
-    public static GameObject BuildMissions(GameObject managers, GameContent content, IReadOnlyDictionary<string, ProductionBuildingDetails> buildings)
+    public static ModalPanel BuildMissions(GameObject managers, GameContent content, IReadOnlyDictionary<string, ProductionBuildingDetails> buildings)
     {
         var controller = managers.AddComponent<MissionController>();
         controller.missionDetails = content.Missions.Select(m => Mission(m, buildings)).ToList();
-        var (panel, card) = PanelCard.Build("Missions Panel", "Daily Missions", MissionCardSize);
+        var (panel, card, _) = ModalPanelBuilder.Build("Missions Panel", "DAILY MISSIONS", MissionCardSize);
         for (var i = 0; i < MissionBarCount; i++)
             controller.missionBars.Add(MissionBar(card, i));
         return panel;
     }
 
-    public static GameObject BuildAchievements(GameObject managers, GameContent content, IReadOnlyDictionary<string, ProductionBuildingDetails> buildings)
+    public static ModalPanel BuildAchievements(GameObject managers, GameContent content, IReadOnlyDictionary<string, ProductionBuildingDetails> buildings)
     {
         var controller = managers.AddComponent<AchievementController>();
         controller.achievementDetails = content.Achievements.Select(a => Achievement(a, buildings)).ToList();
         controller.barSpacing = AchievementBarHeight + AchievementBarGap;
-        var (panel, card) = PanelCard.Build("Achievements Panel", "Achievements", AchievementCardSize);
+        var (panel, card, _) = ModalPanelBuilder.Build("Achievements Panel", "ACHIEVEMENTS", AchievementCardSize);
 
         var viewport = Ui.Rect(card, "achievements viewport", new Vector2(0.5f, 0f), new Vector2(1140, 700), new Vector2(0, 40));
         viewport.Pivot = new Vector2(0.5f, 0f);
@@ -80,7 +81,7 @@ internal static class GoalsBuilder
         bar.missionDescription = Ui.Label(description, "description text", "", 42, Ui.Ink, TextAlignment.MiddleLeft);
         var reward = Ui.Rect(rect, "reward", new Vector2(0f, 0f), new Vector2(300, 60), new Vector2(40, 30));
         bar.missionReward = Ui.Label(reward, "reward text", "", 40, Color.FromHex("#C98A00"), TextAlignment.MiddleLeft);
-        bar.fillImage = PanelCard.ProgressBar(rect, "progress", new Vector2(0f, 0f), new Vector2(440, 34), new Vector2(360, 43));
+        bar.fillImage = ProgressBar(rect, "progress", new Vector2(0f, 0f), new Vector2(440, 34), new Vector2(360, 43));
         var collect = Ui.Rect(rect, "collect", new Vector2(1f, 0.5f), new Vector2(280, 110), new Vector2(-40, 0));
         var (button, _) = Ui.Button(collect, Ui.Go, "COLLECT", 40);
         button.OnClick.AddPersistentListener(bar.OnClickCollectBtn);
@@ -101,7 +102,7 @@ internal static class GoalsBuilder
         bar.missionReward = gemsText;
         var unit = Ui.Rect(rect, "gems unit", new Vector2(0f, 0f), new Vector2(120, 50), new Vector2(110, 12));
         Ui.Label(unit, "gems unit text", "gems", 30, Color.FromHex("#9B4DDB"), TextAlignment.MiddleLeft);
-        bar.fillImage = PanelCard.ProgressBar(rect, "progress", new Vector2(0f, 0f), new Vector2(440, 30), new Vector2(260, 22));
+        bar.fillImage = ProgressBar(rect, "progress", new Vector2(0f, 0f), new Vector2(440, 30), new Vector2(260, 22));
         var collect = Ui.Rect(rect, "collect", new Vector2(1f, 0.5f), new Vector2(250, 90), new Vector2(-30, 0));
         bar.collectBtn = Ui.Button(collect, Ui.Go, "COLLECT", 36).Button;
         var collected = Ui.Rect(rect, "collected", new Vector2(1f, 0.5f), new Vector2(250, 90), new Vector2(-30, 0));
@@ -109,5 +110,16 @@ internal static class GoalsBuilder
         Ui.Label(collected, "collected text", "COLLECTED", 32, Color.White);
         collected.GameObject.SetActive(false);
         return bar;
+    }
+
+    /// <summary>A progress track with its fill growing from the left.</summary>
+    private static Image ProgressBar(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var track = Ui.Rect(parent, name, anchor, size, position);
+        Ui.Panel(track, Color.FromHex("#E4DEEC"), "pill");
+        var fill = Ui.Panel(Ui.Fill(track, name + " fill"), Ui.Go, "pill");
+        fill.Fill = ImageFill.Horizontal;
+        fill.FillAmount = 0f;
+        return fill;
     }
 }

@@ -21,23 +21,54 @@ internal static class HudBuilder
     private const float BottomBand = 186f;
     private const float SideBand = 214f;
 
+    /// <summary>A wide window keeps the menu buttons in a column at the top left, which reaches this far in.</summary>
+    private const float WideSideBand = 276f;
+
+    /// <summary>A narrow window has the menu buttons in a row under the floor title instead; the HUD's top reaches down this far.</summary>
+    private const float RowTop = 212f;
+    private const float NarrowTopBand = RowTop + 112f;
+
+    /// <summary>The pills take 1240 units in the middle; beside them the menu column and the settings button need 280 on each side.</summary>
+    private const float WideEnough = 1240f + 2f * 280f;
+
     private static readonly Color Coin = Ui.Gold;
     private static readonly Color Gem = Color.FromHex("#B45CF0");
     private static readonly Color Stack = Color.FromHex("#3CCB6C");
+
+    /// <summary>Whether a window of this size is too narrow for buttons beside the pills.</summary>
+    public static bool IsNarrow(Vector2 screen) => screen.X / Canvas.FitFactor(screen, Reference) < WideEnough;
 
     /// <summary>The share of a window of this size that the HUD covers along each edge.</summary>
     public static ScreenMargins Margins(Vector2 screen)
     {
         var scale = Canvas.FitFactor(screen, Reference);
-        return new ScreenMargins(SideBand * scale / screen.X, SideBand * scale / screen.X, BottomBand * scale / screen.Y, TopBand * scale / screen.Y);
+        var narrow = IsNarrow(screen);
+        var side = (narrow ? SideBand : WideSideBand) * scale / screen.X;
+        return new ScreenMargins(side, side, BottomBand * scale / screen.Y, (narrow ? NarrowTopBand : TopBand) * scale / screen.Y);
+    }
+
+    /// <summary>
+    /// Puts the menu buttons (top first) and the settings button beside the pills in a wide window
+    /// and in one row under the floor title in a narrow one.
+    /// </summary>
+    public static void Arrange(GameObject host, RectTransform[] menu, RectTransform settings)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var step = MenuButtonsBuilder.Size.X + MenuButtonsBuilder.Spacing;
+        var rowStart = -(menu.Length * step + settings.SizeDelta.X) / 2f + MenuButtonsBuilder.Size.X / 2f;
+        var elements = new (RectTransform, HudSpot, HudSpot)[menu.Length + 1];
+        for (var i = 0; i < menu.Length; i++)
+            elements[i] = (menu[i], new HudSpot(new Vector2(0f, 1f), menu[i].AnchoredPosition), new HudSpot(top, new Vector2(rowStart + i * step, -RowTop)));
+        var settingsX = rowStart + menu.Length * step - MenuButtonsBuilder.Size.X / 2f + settings.SizeDelta.X / 2f;
+        elements[^1] = (settings, new HudSpot(new Vector2(1f, 1f), settings.AnchoredPosition), new HudSpot(top, new Vector2(settingsX, -RowTop)));
+        var arrangement = host.AddComponent<HudArrangement>();
+        arrangement.elements = elements;
+        arrangement.isNarrow = IsNarrow;
     }
 
     public static void Build(ResourceManager wallet, UIManager manager, ScrollAndPinch steps, BGSoundModifier music, string[] floorNames)
     {
-        var canvas = Ui.Canvas("HUD", sortingOrder: 10);
-        canvas.ReferenceResolution = Reference;
-        canvas.ShrinkToFit = true;
-        var root = canvas.RectTransform;
+        var root = Ui.HudCanvas("HUD").RectTransform;
         wallet.totalCashText = Pill(root, "cash", "CASH", -420, Coin, Color.FromHex("#FFE9A8"), CoinIcon);
         wallet.totalGemsText = Pill(root, "gems", "GEMS", 0, Gem, Color.FromHex("#F1DEFF"), GemIcon);
         wallet.stackCashText = Pill(root, "stack", "FLOOR STACK", 420, Stack, Color.FromHex("#D8F5E2"), BoxIcon);
@@ -61,6 +92,7 @@ internal static class HudBuilder
         manager.notifText = Ui.Label(note, "notification text", "", 48, Color.White);
         note.GameObject.SetActive(false);
         manager.notifPanel = note;
+        root.GameObject.AddComponent<NotificationPlacement>().card = note;
 
         CornerButton(root, "music button", new Vector2(0f, 0f), new Vector2(200, 100), "MUSIC", 40, music.NextBG);
         CornerButton(root, "tips button", new Vector2(1f, 0f), new Vector2(100, 100), "?", 60, manager.OpenInformationPanel);

@@ -38,14 +38,15 @@ internal static class NotificationBuilder
     /// <summary>A ring of round dots on a soft disc.</summary>
     private static RectTransform Spinner(RectTransform root)
     {
-        var panel = Ui.Rect(root, "wait spinner", new Vector2(0.5f), new Vector2(180, 180), Vector2.Zero);
+        // Low on the screen: below a panel's card, beside the button that waits, not over the card's figures.
+        var panel = Ui.Rect(root, "wait spinner", new Vector2(0.5f, 0.12f), new Vector2(150, 150), Vector2.Zero);
         Ui.Panel(panel, Ui.Ink.WithAlpha(0.55f), "pill").RaycastTarget = false;
         var spinner = panel.GameObject.AddComponent<WaitSpinner>();
         spinner.dots = new Image[SpinnerDots];
         for (var i = 0; i < SpinnerDots; i++)
         {
             var angle = MathF.PI / 2f - i * 2f * MathF.PI / SpinnerDots;
-            var dot = Ui.Rect(panel, $"dot {i}", new Vector2(0.5f), new Vector2(26, 26), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 58f);
+            var dot = Ui.Rect(panel, $"dot {i}", new Vector2(0.5f), new Vector2(22, 22), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 48f);
             var image = Ui.Panel(dot, Color.White, "pill");
             image.RaycastTarget = false;
             spinner.dots[i] = image;

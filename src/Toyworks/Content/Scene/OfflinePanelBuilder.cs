@@ -1,6 +1,7 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Economy;
+using Toyworks.Interface;
 using Toyworks.Platform.Core;
 
 namespace Toyworks.Content.Scene;
@@ -16,16 +17,19 @@ internal static class OfflinePanelBuilder
         offline.minutesAfterRewardAvailable = record.minutesAfterRewardAvailable;
         offline.defaultMaxHours = record.defaultMaxHours;
 
-        var (panel, card) = PanelCard.Build("Offline Earnings Panel", "Welcome back!", new Vector2(1000, 640), offline.CollectFreeReward);
-        offline.offlinePanel = panel;
-        var note = Ui.Rect(card, "offline note", new Vector2(0.5f), new Vector2(900, 70), new Vector2(0, 120));
-        Ui.Label(note, "offline note text", "While you were away, your factory made", 40, Ui.Ink);
-        var amount = Ui.Rect(card, "offline amount", new Vector2(0.5f), new Vector2(900, 120), new Vector2(0, 20));
-        offline.offlineEarningText = Ui.Label(amount, "offline amount text", "", 96, Color.FromHex("#C98A00"));
+        var (panel, card, _) = ModalPanelBuilder.Build("Offline Earnings Panel", "WELCOME BACK!", new Vector2(1000, 640));
+        offline.offlinePanel = panel.GameObject;
+        // However the panel is closed (its X, Esc, or collect), the offer is paid rather than lost.
+        panel.GetComponent<UIPanelAnimation>()!.OnDisableActions.Add(offline.CollectFreeReward);
+        ModalPanelBuilder.CardLabel(card, "offline note", new Vector2(0.5f, 0.68f), new Vector2(900, 70), "While you were away, your factory made", 40, Ui.Ink);
+        offline.offlineEarningText = ModalPanelBuilder.CardLabel(card, "offline amount", new Vector2(0.5f, 0.5f), new Vector2(900, 120), "", 96, Color.FromHex("#C98A00"));
 
-        var collect = Ui.Rect(card, "offline collect", new Vector2(0.5f, 0f), new Vector2(360, 120), new Vector2(0, 90));
+        var collect = Ui.Rect(card, "offline collect", new Vector2(0.5f, 0f), new Vector2(360, 120), new Vector2(-200, 70));
         offline.collectBtn = Ui.Button(collect, Ui.Go, "COLLECT", 48).Button;
         offline.collectBtn.OnClick.AddPersistentListener(offline.CollectFreeReward);
+        var triple = Ui.Rect(card, "offline x3", new Vector2(0.5f, 0f), new Vector2(360, 120), new Vector2(200, 70));
+        offline.x3Btn = Ui.Button(triple, Ui.Gold, "x3 WITH AD", 44).Button;
+        offline.x3Btn.OnClick.AddPersistentListener(offline.OnClickTripleBtn);
         return offline;
     }
 }

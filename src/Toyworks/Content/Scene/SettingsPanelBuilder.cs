@@ -13,7 +13,8 @@ internal static class SettingsPanelBuilder
 {
     private static readonly Color Danger = Color.FromHex("#E5484D");
 
-    public static void Build(GameObject managers)
+    /// <returns>The button that opens the panel, at the top right of the screen.</returns>
+    public static RectTransform Build(GameObject managers)
     {
         var settings = managers.AddComponent<PlayerSettings>();
         var (panel, card, _) = ModalPanelBuilder.Build("Settings Panel", "SETTINGS", new Vector2(900, 820));
@@ -34,12 +35,13 @@ internal static class SettingsPanelBuilder
         reset.OnClick.AddPersistentListener(face.AskToReset);
         face.confirmReset = ConfirmReset(settings);
 
-        var corner = Ui.Rect(Ui.Canvas("Settings Button", sortingOrder: 10).RectTransform, "settings button", new Vector2(1f, 1f), new Vector2(100, 100), new Vector2(-70, -70));
+        var corner = Ui.Rect(Ui.HudCanvas("Settings Button").RectTransform, "settings button", new Vector2(1f, 1f), new Vector2(100, 100), new Vector2(-70, -70));
         var (open, _) = Ui.Button(corner, Ui.Ink.WithAlpha(0.75f), "", 40);
         open.OnClick.AddPersistentListener(panel.Open);
         // Three bars: the usual mark of a menu.
         for (var i = -1; i <= 1; i++)
             Ui.Panel(Ui.Rect(corner, "menu bar", new Vector2(0.5f), new Vector2(52, 9), new Vector2(0, i * 17)), Color.White, "pill").RaycastTarget = false;
+        return corner;
     }
 
     /// <summary>A caption, a - button, a bar filled to the volume and a + button.</summary>

@@ -14,11 +14,11 @@ internal static class StatisticsPanelBuilder
     private const float PlotWidth = 1440f;
     private const float PlotHeight = 250f;
 
-    public static GameObject Build(GameObject managers, int buildingCount)
+    public static ModalPanel Build(GameObject managers, int buildingCount)
     {
         managers.AddComponent<FactoryStatistics>();
-        var (panel, card) = PanelCard.Build("Statistics Panel", "Statistics", new Vector2(1600, 980));
-        var statistics = panel.AddComponent<StatisticsPanel>();
+        var (panel, card, _) = ModalPanelBuilder.Build("Statistics Panel", "STATISTICS", new Vector2(1600, 980));
+        var statistics = panel.GameObject.AddComponent<StatisticsPanel>();
         statistics.values = new Text[StatisticsPanel.Captions.Length];
         for (var i = 0; i < StatisticsPanel.Captions.Length; i++)
         {

@@ -24,6 +24,15 @@ internal static class Ui
         return canvas;
     }
 
+    /// <summary>A canvas of the game screen's HUD: laid out in the HUD's reference rectangle and shrunk to fit the window's narrower side.</summary>
+    public static Canvas HudCanvas(string name, int sortingOrder = 10)
+    {
+        var canvas = Canvas(name, sortingOrder: sortingOrder);
+        canvas.ReferenceResolution = HudBuilder.Reference;
+        canvas.ShrinkToFit = true;
+        return canvas;
+    }
+
     /// <summary>A rectangle of the given size, anchored and pivoted at the same point of its parent.</summary>
     public static RectTransform Rect(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {

@@ -4,7 +4,7 @@ namespace Toyworks.Platform.Rendering;
 /// What the window draws this frame: every active mesh renderer, in the order they were switched on,
 /// and the lights. Renderers keep themselves in it, so drawing never searches the scene. A renderer
 /// knows its own slot, so switching one off costs the same however many there are; the gaps left
-/// are closed up once, when the list is next read.
+/// are closed up together, when the list is next read or once they are half of it.
 /// </summary>
 public sealed class RenderRegistry
 {
@@ -27,6 +27,10 @@ public sealed class RenderRegistry
 
     internal void Add(MeshRenderer renderer)
     {
+        // Without a window nobody reads the list: gaps are closed once they are half of it, so it
+        // cannot grow without end.
+        if (gaps > 0 && 2 * gaps >= meshRenderers.Count)
+            CloseGaps();
         renderer.registrySlot = meshRenderers.Count;
         meshRenderers.Add(renderer);
     }

@@ -56,6 +56,9 @@ public sealed class HouseAdNetwork : IAdsSdk
 
     public bool CanCloseCard => IsCardUp && CardSecondsLeft <= 0;
 
+    /// <summary>A watched ad's reward is on its way to the game: it comes with the next frame's events.</summary>
+    public bool HasRewardWaiting => pending.Exists(static e => e.Kind == HouseAdEvent.EarnedReward);
+
     public void Initialize(Action onComplete) => initCallbacks.Add(onComplete);
 
     public IRewardedAd CreateRewardedAd(string adUnitId) => new HouseRewardedAd(this, adUnitId);

@@ -1,0 +1,17 @@
+using Toyworks.Interface;
+using Toyworks.Platform.Core;
+
+namespace Toyworks.Rewards;
+
+/// <summary>The wheel's button glides to draw the eye while a free spin is waiting, and keeps still otherwise.</summary>
+public sealed class SpinAttention : Component
+{
+    public SpinningWheel? wheel;
+    public ButtonAnimation? glide;
+
+    protected internal override void Update()
+    {
+        if (wheel is not null && glide is not null)
+            glide.Enabled = wheel.CanSpin;
+    }
+}
