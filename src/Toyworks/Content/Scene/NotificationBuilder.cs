@@ -6,7 +6,8 @@ using Toyworks.Platform.UI;
 namespace Toyworks.Content.Scene;
 
 /// <summary>
-/// The toast under the top pills and the wait spinner in the middle of the screen, over every
+/// The toast just above the collect button (clear of the pills, the floor's name and the panels
+/// above the buildings) and the wait spinner low in the middle of the screen, over every
 /// panel. Neither takes a press: the game under them goes on being played.
 /// </summary>
 internal static class NotificationBuilder
@@ -20,7 +21,7 @@ internal static class NotificationBuilder
         var notifications = canvas.GameObject.AddComponent<NotificationCanvas>();
         var root = canvas.RectTransform;
 
-        var toast = Ui.Rect(root, "toast", new Vector2(0.5f, 1f), new Vector2(760, 96), new Vector2(0, -170));
+        var toast = Ui.Rect(root, "toast", new Vector2(0.5f, 0f), new Vector2(760, 96), new Vector2(0, 240));
         Ui.Panel(toast, Ui.Ink.WithAlpha(0.9f), "pill").RaycastTarget = false;
         var animation = toast.GameObject.AddComponent<UIPanelAnimation>();
         animation.BG = toast.GameObject;
