@@ -51,6 +51,11 @@ public sealed class HeadlessRunTests
         Assert.True(root.GetProperty("missionsCompleted").GetInt64() > 0, "The bot collected no mission.\n" + run);
         Assert.True(root.GetProperty("achievementsCollected").GetInt64() > 0, "The bot collected no achievement.\n" + run);
         Assert.True(root.GetProperty("upgrades").GetInt32() > 0, "The bot bought no levels.\n" + run);
+        // Every kind of reward reached its effect, the overhauls through watched ads.
+        var rewards = root.GetProperty("rewards");
+        Assert.Equal(7, rewards.EnumerateObject().Count());
+        Assert.All(rewards.EnumerateObject(), kind => Assert.True(kind.Value.GetInt64() >= 1, $"No {kind.Name} reward.\n" + run));
+        Assert.True(root.GetProperty("adsShown").GetInt64() >= rewards.GetProperty("ResetUpgrades").GetInt64(), run.ToString());
         // A purchase is no failure: a clean run has no error lines at all.
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
     }
