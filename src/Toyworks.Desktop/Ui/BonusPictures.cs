@@ -28,7 +28,7 @@ internal sealed class BonusPictures : IDisposable
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             Raylib.DrawCircleV(centre, Size * 0.48f, new Color(59, 47, 74, 255));
             Raylib.DrawCircleV(centre, Size * 0.44f, color);
-            Raylib.DrawCircleV(centre - new Vector2(Size * 0.12f), Size * 0.12f, new Color(255, 255, 255, 90));
+            Raylib.DrawCircleV(centre - new Vector2(Size * 0.24f), Size * 0.07f, new Color(255, 255, 255, 110));
             var fontSize = reward.glyph.Length > 2 ? Size * 0.3f : Size * 0.5f;
             var measured = Raylib.MeasureTextEx(font, reward.glyph, fontSize, 0f);
             Raylib.DrawTextEx(font, reward.glyph, centre - measured / 2f, fontSize, 0f, Color.White);

@@ -79,7 +79,7 @@ public sealed class GameSession : IDisposable
                 log.AddSink(new ConsoleLogSink());
             foreach (var sink in options.LogSinks)
                 log.AddSink(sink);
-            logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName));
+            logFile = OpenLogFile(dataFolder);
             log.AddSink(logFile);
             var store = SettingsStore.Open(Path.Combine(dataFolder, SettingsStore.DefaultFileName), log);
             if (options.ResetSave)
@@ -156,6 +156,19 @@ public sealed class GameSession : IDisposable
         ownedAudio?.Dispose();
         logFile.Dispose();
         folderLock.Dispose();
+    }
+
+    private static RotatingFileLogSink OpenLogFile(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, LogFileName);
+        try
+        {
+            return new RotatingFileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"The log file {path} in the data folder cannot be opened: {e.Message}", e);
+        }
     }
 
     /// <summary>Every saved value the game reads is checked against the content's ranges before any part of the game reads it.</summary>

@@ -1,9 +1,13 @@
+using Toyworks.Content;
 using Toyworks.Content.Bot;
 using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
 using Toyworks.Interface;
+using Toyworks.Platform;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Logging;
+using Toyworks.Tests.Platform.Storage;
 using Toyworks.Production;
 using Xunit.Abstractions;
 
@@ -13,11 +17,12 @@ namespace Toyworks.Tests.Content;
 /// The shipped balance as the bot plays it (collect every few seconds, buy what pays back soonest,
 /// overhaul at the last level): the first purchase comes within half a minute, the first hour never
 /// goes two minutes without one, and the third floor's last building comes after four to eight
-/// hours. The hours are played on paper by the bot's own rules; the real factory is held to that
-/// paper over its first half hour. A content change that breaks the pace fails here.
+/// hours. The hours are played on paper by the bot's own rules, from the factory's earnings alone;
+/// the real game, where missions and bonuses pay too, is held to keep at least that pace over its
+/// first twenty minutes. A content change that breaks the pace fails here.
 /// </summary>
 [Collection("Scene")]
-public sealed class BalanceTests(ITestOutputHelper output) : AppTestBase
+public sealed class BalanceTests(ITestOutputHelper output)
 {
     private const double Hour = 3600;
 
@@ -84,54 +89,68 @@ public sealed class BalanceTests(ITestOutputHelper output) : AppTestBase
     }
 
     [Fact]
-    public void Over_its_first_half_hour_the_real_factory_keeps_the_pace_played_on_paper()
+    public void Over_its_first_twenty_minutes_the_real_game_keeps_at_least_the_pace_played_on_paper()
     {
-        const double halfHour = Hour / 2;
+        const double stretch = 20 * 60;
         var model = PlayedOnPaper();
-        var (real, bot) = PlayedForReal(halfHour);
+        var real = PlayedForReal(stretch);
 
-        output.WriteLine("building                 on paper   for real");
-        foreach (var ((floor, index), seconds) in model.BoughtAt.Where(b => b.Value <= halfHour).OrderBy(b => b.Value))
+        output.WriteLine("building                 on paper   for real (missions and bonuses pay too)");
+        foreach (var ((floor, index), seconds) in model.BoughtAt.Where(b => b.Value <= stretch).OrderBy(b => b.Value))
         {
             var name = content.BuildingsOf(floor).ElementAt(index).buildingName;
-            output.WriteLine($"{name,-24} {Clock(seconds),9}  {(real.TryGetValue(name, out var r) ? Clock(r) : "-"),9}");
+            output.WriteLine($"{name,-24} {Clock(seconds),9}  {(real.BoughtAt.TryGetValue(name, out var r) ? Clock(r) : "-"),9}");
             // Toys take a few seconds to reach their cash point and the camera a few frames to step: the real bot may lag a little.
-            Assert.True(real.ContainsKey(name), $"The real bot never bought {name}; on paper it came at {Clock(seconds)}.");
-            Assert.InRange(real[name], seconds - 60, seconds + Math.Max(90, seconds * 0.2));
+            Assert.True(real.BoughtAt.ContainsKey(name), $"The real bot never bought {name}; on paper it came at {Clock(seconds)}.");
+            Assert.True(real.BoughtAt[name] <= seconds + Math.Max(90, seconds * 0.15), $"{name} came at {Clock(real.BoughtAt[name])}, on paper at {Clock(seconds)}.");
         }
-        var paperUpgrades = model.PurchaseTimes.Count(t => t <= halfHour) - model.BoughtAt.Count(b => b.Value <= halfHour);
-        output.WriteLine($"levels bought in the half hour: {paperUpgrades} on paper, {bot.UpgradeCount} for real");
-        Assert.InRange(bot.UpgradeCount, paperUpgrades * 0.8, paperUpgrades * 1.2);
+        var paperUpgrades = model.PurchaseTimes.Count(t => t <= stretch) - model.BoughtAt.Count(b => b.Value <= stretch);
+        output.WriteLine($"levels bought: {paperUpgrades} on paper, {real.Upgrades} for real; errors logged: {real.Errors}");
+        Assert.True(real.Upgrades >= paperUpgrades * 0.8, $"The real bot bought {real.Upgrades} levels, on paper {paperUpgrades}.");
+        Assert.Equal(0, real.Errors);
     }
 
     private BalanceModel PlayedOnPaper()
     {
+        using var app = new App(new AppOptions());
         new GameObject("global multipliers").AddComponent<GameController>().globalEarningMultiplier = content.Settings.globalEarningMultiplier;
         return new BalanceModel(content, FactoryBot.DefaultCollectInterval).Play(10 * Hour);
     }
 
-    /// <summary>The factory itself with the bot playing, and when each building was bought.</summary>
-    private (Dictionary<string, double> BoughtAt, FactoryBot Bot) PlayedForReal(double seconds)
+    /// <summary>The whole game as a <c>--bot</c> run plays it, in sixtieth-of-a-second frames, and when each building was bought.</summary>
+    private (Dictionary<string, double> BoughtAt, long Upgrades, long Errors) PlayedForReal(double seconds)
     {
-        // The loading screen would have made the ad controller, through whose ads the bot overhauls.
-        new GameObject("Ads").AddComponent<Toyworks.Services.AdController>();
-        App.Scenes.Register(1, "Game", new GameSceneBuilder(content).Build);
-        App.Scenes.LoadScene(1);
-        var bot = new GameObject("Bot").AddComponent<FactoryBot>();
-        Step();
-        var bought = new Dictionary<string, double>();
-        var start = App.Clock.TimeAsDouble;
-        while (App.Clock.TimeAsDouble - start < seconds)
+        using var data = new TempFolder();
+        var log = new MemoryLogSink();
+        using var session = GameSession.Start(new GameSessionOptions
         {
-            Step(15);
+            DataFolder = data.Path,
+            LogToConsole = false,
+            LogSinks = [log],
+            Seed = 1,
+            Bot = true,
+            WaitForBackgroundBuilds = true,
+            Content = content,
+            RealTimeSeconds = () => 0,
+        });
+        var bought = new Dictionary<string, double>();
+        while (session.App.Clock.TimeAsDouble < seconds)
+        {
+            for (var i = 0; i < 15; i++)
+                session.RunFrame(1f / 60f);
+            if (session.App.Scenes.ActiveScene.BuildIndex != GameSession.GameSceneIndex || BuildingUnlocker.Instance is not { } unlocker)
+                continue;
             for (var floor = 0; floor < BuildingUnlocker.EnvironmentCount; floor++)
             {
-                var buildings = BuildingUnlocker.Instance!.GetFactoryArray(floor);
+                var buildings = unlocker.GetFactoryArray(floor);
                 for (var i = 0; i < Math.Min(SaveManager.LoadUnlockedBuildings(floor), buildings.Length); i++)
-                    bought.TryAdd(buildings[i].buildingDetails.buildingName, App.Clock.TimeAsDouble - start);
+                    bought.TryAdd(buildings[i].buildingDetails.buildingName, session.App.Clock.TimeAsDouble);
             }
         }
-        return (bought, bot);
+        var upgrades = long.Parse(session.Summary.Read().First(f => f.Key == "upgrades").Value, System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var error in log.Errors.Distinct())
+            output.WriteLine("error: " + error);
+        return (bought, upgrades, session.App.Log.ErrorCount);
     }
 
     private double BoughtAt(BalanceModel model, string building)

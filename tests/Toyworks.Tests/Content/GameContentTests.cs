@@ -90,8 +90,8 @@ public sealed class GameContentTests : IDisposable
         { "missions.json", n => n["missions"]![2]!["multiplierForCash"] = 0, "missions[2].multiplierForCash", "money unit" },
         { "missions.json", n => n["missions"]![5]!["countForCurrentMission"] = 17, "missions[5].countForCurrentMission", "from 1 to 16" },
         { "achievements.json", n => n["achievements"]![0]!["buildingOfFocus"] = "Berry Patch", "achievements[0].buildingOfFocus", "must not name a building" },
-        { "achievements.json", n => n["achievements"]![4]!.AsObject().Remove("buildingOfFocus"), "achievements[4].buildingOfFocus", "needs its building" },
-        { "achievements.json", n => n["achievements"]![4]!["countForCurrentAchievement"] = 0, "achievements[4].countForCurrentAchievement", "1 or more" },
+        { "achievements.json", n => n["achievements"]![5]!.AsObject().Remove("buildingOfFocus"), "achievements[5].buildingOfFocus", "needs its building" },
+        { "achievements.json", n => n["achievements"]![5]!["countForCurrentAchievement"] = 0, "achievements[5].countForCurrentAchievement", "1 or more" },
     };
 
     [Theory]

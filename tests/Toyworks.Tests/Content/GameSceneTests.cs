@@ -155,6 +155,10 @@ public sealed class GameSceneTests : AppTestBase
             Assert.InRange(docks[floor].mainBox.Transform.Position.X, centre - halfWidth, centre + halfWidth);
             Assert.Null(docks[floor].Transform.Parent?.Parent); // its own tree, not riding with the camera
         }
+
+        UIManager.Instance!.OnStackButtonClick(); // the coins rise over the collector of the floor collected
+        var coins = UIManager.Instance.buttonStackParticle!.Transform.Position - docks[1].mainBox.Transform.Position;
+        Assert.True(new Vector2(coins.X, coins.Z).Length() < 0.01f, $"coins at {coins} from floor 1's box");
     }
 
     [Fact]

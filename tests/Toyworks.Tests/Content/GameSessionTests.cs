@@ -189,6 +189,19 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_log_file_that_cannot_be_opened_is_explained_with_its_path_and_lets_the_folder_go()
+    {
+        var logPath = data.File(GameSession.LogFileName);
+        Directory.CreateDirectory(logPath);
+
+        var problem = Assert.Throws<DataFolderException>(() => Start());
+
+        Assert.Contains($"The log file {logPath}", problem.Message);
+        Directory.Delete(logPath);
+        Start(); // the failed start held on to nothing
+    }
+
+    [Fact]
     public void Out_of_range_saved_values_start_as_their_defaults_and_the_clean_backup_is_kept()
     {
         var backup = SavePath + ".bak";

@@ -28,7 +28,7 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void A_bot_run_of_a_quarter_hour_collects_toys_fills_boxes_and_ships_them()
+    public void A_bot_run_of_a_quarter_hour_collects_toys_fills_boxes_and_ships_them_from_every_floor_with_a_building()
     {
         using var data = new TempFolder();
 
@@ -43,11 +43,19 @@ public sealed class HeadlessRunTests
         var byFloor = root.GetProperty("shipmentsByFloor").EnumerateArray().Select(e => e.GetInt32()).ToArray();
         Assert.Equal(root.GetProperty("shipments").GetInt64(), byFloor.Sum());
         Assert.Equal(3, byFloor.Length);
+        var unlocked = root.GetProperty("unlocked").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        for (var floor = 0; floor < byFloor.Length; floor++)
+            Assert.True(unlocked[floor] == 0 || byFloor[floor] > 0, $"Floor {floor} has buildings but shipped nothing.\n{run}");
         Assert.Equal(3, root.GetProperty("stackByFloor").EnumerateArray().Count(e => e.ValueKind == JsonValueKind.String));
         Assert.True(root.GetProperty("unlocked")[0].GetInt32() > 1, "The bot bought nothing.\n" + run);
         Assert.True(root.GetProperty("missionsCompleted").GetInt64() > 0, "The bot collected no mission.\n" + run);
         Assert.True(root.GetProperty("achievementsCollected").GetInt64() > 0, "The bot collected no achievement.\n" + run);
         Assert.True(root.GetProperty("upgrades").GetInt32() > 0, "The bot bought no levels.\n" + run);
+        // Every kind of reward reached its effect, the overhauls through watched ads.
+        var rewards = root.GetProperty("rewards");
+        Assert.Equal(7, rewards.EnumerateObject().Count());
+        Assert.All(rewards.EnumerateObject(), kind => Assert.True(kind.Value.GetInt64() >= 1, $"No {kind.Name} reward.\n" + run));
+        Assert.True(root.GetProperty("adsShown").GetInt64() >= rewards.GetProperty("ResetUpgrades").GetInt64(), run.ToString());
         // A purchase is no failure: a clean run has no error lines at all.
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
     }

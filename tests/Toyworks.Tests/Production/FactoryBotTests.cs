@@ -152,4 +152,24 @@ public sealed class FactoryBotTests : AppTestBase
         Step();
         Assert.Equal((2, 0, 0), Bought);
     }
+
+    [Fact]
+    public void An_overhaul_whose_video_never_comes_is_given_up_for_a_while_and_the_bot_plays_on()
+    {
+        App.Ads.FillRate = 0f; // no ad to show, ever
+        manager.overhaulPanel = new GameObject("overhaul panel");
+        manager.overhaulPanel.SetActive(false);
+        manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
+        var a = unlocker.buildingsToUnlockToy[0];
+        a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
+        a.upgrader.CheckUpgradeBtnInteractability();
+
+        RunFor(bot.overhaulPatienceSeconds + 1f);
+        Assert.False(manager.overhaulPanel.ActiveSelf);
+        wallet.AddCash(100);
+        Step();
+
+        Assert.Equal((2, 0, 0), Bought);
+        Assert.Equal((0, 0), (a.buildingDetails.currentOverhaulIndex, bot.OverhaulCount));
+    }
 }

@@ -3,7 +3,6 @@ using Toyworks.Interface;
 using Toyworks.Platform;
 using Toyworks.Platform.Core;
 using Toyworks.Production;
-using Toyworks.Services;
 
 namespace Toyworks.Content.Bot;
 
@@ -25,14 +24,18 @@ public sealed class FactoryBot : Component, IFactoryView
     /// <summary>Seconds before an overhaul that found no way through is tried again.</summary>
     public float overhaulRetrySeconds = 30f;
 
+    /// <summary>Seconds an overhaul may wait for its video's reward before it is given up for now.</summary>
+    public float overhaulPatienceSeconds = 20f;
+
     private readonly List<BotOffer> offers = new();
     private readonly Queue<int> floorsToCollect = new();
     private ResourceManager? wallet;
     private double nextCollectTime;
     private double nextOverhaulTry;
     private IdleFactoryMain? overhauling;
-    private bool overhaulAsked;
     private int overhaulIndexBefore;
+    private double overhaulStartedAt;
+    private bool overhaulConfirmed;
     private readonly ProductionBuildingDetails[]?[] floorDetails = new ProductionBuildingDetails[BuildingUnlocker.EnvironmentCount][];
 
     /// <summary>Stacks collected into the wallet.</summary>
@@ -43,6 +46,7 @@ public sealed class FactoryBot : Component, IFactoryView
 
     public int UpgradeCount { get; private set; }
 
+    /// <summary>Overhauls whose reward arrived while the bot waited for it.</summary>
     public int OverhaulCount { get; private set; }
 
     /// <summary>Game seconds at which each purchase (building or level) was made, in order.</summary>
@@ -60,9 +64,17 @@ public sealed class FactoryBot : Component, IFactoryView
         var manager = UIManager.Instance;
         if (wallet is null || unlocker is null || manager is null)
             return;
+        var ads = App.Current.Ads;
+        if (ads.IsCardUp)
+        {
+            // A video plays to its end, then its close button is pressed.
+            if (ads.CanCloseCard)
+                ads.PressClose();
+            return;
+        }
         if (overhauling is not null)
         {
-            FinishOverhaul(manager);
+            FollowOverhaul(manager);
             return;
         }
         if (manager.IsAnyPanelOpen)
@@ -171,7 +183,7 @@ public sealed class FactoryBot : Component, IFactoryView
         return null;
     }
 
-    /// <summary>RESET opens the overhaul panel; its button is pressed on the next frame, as a player would.</summary>
+    /// <summary>RESET opens the overhaul panel; its button is pressed on a later frame, as a player would.</summary>
     private void StartOverhaul(IdleFactoryMain building)
     {
         if (building.upgrader.upgradeButton is not { Interactable: true } reset)
@@ -181,41 +193,32 @@ public sealed class FactoryBot : Component, IFactoryView
         }
         reset.OnClick.Invoke();
         overhauling = building;
+        overhaulIndexBefore = building.buildingDetails.currentOverhaulIndex;
+        overhaulStartedAt = App.Current.Clock.TimeAsDouble;
+        overhaulConfirmed = false;
     }
 
-    /// <summary>
-    /// Presses the panel's button, which asks for the overhaul's rewarded ad; sits through the ad's
-    /// card until its close button works, and sees the overhaul done when the reward has come.
-    /// </summary>
-    private void FinishOverhaul(UIManager manager)
+    /// <summary>Presses the overhaul button once, then waits for the reward; without one in time the panel is closed for a later try.</summary>
+    private void FollowOverhaul(UIManager manager)
     {
         var building = overhauling!;
-        if (!overhaulAsked)
-        {
-            overhaulAsked = true;
-            overhaulIndexBefore = building.buildingDetails.currentOverhaulIndex;
-            if (manager.overhaulPanel is { ActiveSelf: true } && manager.overhaulButton is { } confirm)
-                confirm.OnClick.Invoke();
-        }
-        var ads = App.Current.Ads;
-        if (ads.IsCardUp)
-        {
-            if (ads.CanCloseCard)
-                ads.PressClose();
-            return;
-        }
-        // The card has closed; its reward is paid on the fixed step after the network reports it.
-        if (AdController.instance is { isRewardAvailable: true } || ads.HasRewardWaiting)
-            return;
-        overhauling = null;
-        overhaulAsked = false;
         if (building.buildingDetails.currentOverhaulIndex > overhaulIndexBefore)
         {
+            overhauling = null;
             OverhaulCount++;
             return;
         }
-        // No reward came: the panel is closed and the overhaul waits for a later try.
+        if (!overhaulConfirmed && manager.overhaulPanel is { ActiveSelf: true } && manager.overhaulButton is { } confirm)
+        {
+            confirm.OnClick.Invoke();
+            overhaulConfirmed = true;
+            return;
+        }
+        if (App.Current.Clock.TimeAsDouble - overhaulStartedAt < overhaulPatienceSeconds)
+            return;
+        overhauling = null;
         manager.CloseTopPanel();
+        manager.overhaulPanel?.SetActive(false);
         nextOverhaulTry = App.Current.Clock.TimeAsDouble + overhaulRetrySeconds;
     }
 

@@ -32,7 +32,7 @@ internal static class BonusPanelsBuilder
     {
         var watch = button.GameObject.AddComponent<RewardedAdButton>();
         watch.button = button;
-        watch.caption = button.GameObject.GetComponentInChildren<Text>();
+        watch.caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         watch.readyCaption = readyCaption;
     }
 

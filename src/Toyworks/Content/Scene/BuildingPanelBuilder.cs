@@ -15,10 +15,10 @@ internal static class BuildingPanelBuilder
     public const string UnlockSprite = "button";
     public const string UnlockMutedSprite = "button muted";
 
-    private const float WorldUnitsPerCanvasUnit = 0.015f;
+    private const float WorldUnitsPerCanvasUnit = 0.0135f;
 
     /// <summary>Half the larger view of the panel (the upgrade view), in world units as it faces the screen.</summary>
-    public static readonly Vector2 HalfSize = new Vector2(230f, 68f) * WorldUnitsPerCanvasUnit;
+    public static readonly Vector2 HalfSize = new Vector2(200f, 70f) * WorldUnitsPerCanvasUnit;
 
     public static void Build(IdleFactoryMain building, FactoryUIHandler panel, Vector3 above)
     {
@@ -36,28 +36,28 @@ internal static class BuildingPanelBuilder
 
     private static void UpgradeView(RectTransform root, FactoryUIHandler panel)
     {
-        var view = Ui.Rect(root, "upgrade view", new Vector2(0.5f), new Vector2(460, 136), Vector2.Zero);
+        var view = Ui.Rect(root, "upgrade view", new Vector2(0.5f), new Vector2(400, 140), Vector2.Zero);
         Ui.Panel(view, Ui.Paper.WithAlpha(0.94f), "panel");
         // The left column reads level, progress, earning; the button stands at the right.
         var left = new Vector2(0f, 0.5f);
-        var level = Ui.Rect(view, "level", left, new Vector2(270, 40), new Vector2(20, 38));
-        panel.currentLevel = Ui.Label(level, "level text", "LEVEL 1", 32, Ui.Ink);
+        var level = Ui.Rect(view, "level", left, new Vector2(230, 44), new Vector2(14, 40));
+        panel.currentLevel = Ui.Label(level, "level text", "LEVEL 1", 36, Ui.Ink);
 
-        var track = Ui.Rect(view, "fill track", left, new Vector2(250, 20), new Vector2(30, 4));
+        var track = Ui.Rect(view, "fill track", left, new Vector2(210, 22), new Vector2(24, 4));
         Ui.Panel(track, Ui.Ink.WithAlpha(0.14f), "pill");
         var bar = Ui.Fill(track, "fill bar");
         panel.fillBar = Ui.Panel(bar, Ui.Gold, "pill");
         panel.fillBar.Fill = ImageFill.Horizontal;
         panel.fillBar.RaycastTarget = false;
 
-        var earning = Ui.Rect(view, "earning", left, new Vector2(270, 40), new Vector2(20, -34));
-        panel.earningPerSec = Ui.Label(earning, "earning text", "0/sec", 32, Color.FromHex("#2E9E57"));
+        var earning = Ui.Rect(view, "earning", left, new Vector2(230, 44), new Vector2(14, -36));
+        panel.earningPerSec = Ui.Label(earning, "earning text", "0/sec", 36, Color.FromHex("#2E9E57"));
 
-        var upgrade = Ui.Rect(view, "upgrade button", new Vector2(1f, 0.5f), new Vector2(150, 116), new Vector2(-10, 0));
-        var (button, price) = Ui.Button(upgrade, Ui.Go, "$0", 32);
+        var upgrade = Ui.Rect(view, "upgrade button", new Vector2(1f, 0.5f), new Vector2(150, 120), new Vector2(-8, 0));
+        var (button, price) = Ui.Button(upgrade, Ui.Go, "$0", 36);
         price.RectTransform!.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(0, -16));
         var caption = Ui.Rect(upgrade, "upgrade caption", new Vector2(0.5f, 0.76f), new Vector2(140, 30), Vector2.Zero);
-        Ui.Label(caption, "upgrade caption text", "UPGRADE", 22, Color.White);
+        Ui.Label(caption, "upgrade caption text", "UPGRADE", 24, Color.White);
         button.GameObject.AddComponent<HoldToRepeat>();
         panel.upgradeButton = button;
         panel.cashRequiredToUpgrade = price;
@@ -90,10 +90,10 @@ internal static class BuildingPanelBuilder
     /// <summary>The template of the "+" amounts and the point they rise from, the top middle of the panel.</summary>
     private static void FloatingCash(RectTransform root, FactoryUIHandler panel)
     {
-        panel.textSpawnPoint = Ui.Rect(root, "cash text spawn", new Vector2(0.5f), new Vector2(1, 1), new Vector2(0, 60));
+        panel.textSpawnPoint = Ui.Rect(root, "cash text spawn", new Vector2(0.5f), new Vector2(1, 1), new Vector2(0, 100));
         var text = Ui.Rect(root, "cash text", new Vector2(0.5f), new Vector2(600, 130), Vector2.Zero);
         var label = text.GameObject.AddComponent<Text>();
-        label.FontSize = 120;
+        label.FontSize = 170;
         label.Color = Color.White;
         label.OutlineColor = Ui.Ink;
         text.GameObject.SetActive(false);

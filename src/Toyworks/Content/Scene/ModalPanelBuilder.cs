@@ -16,7 +16,8 @@ internal static class ModalPanelBuilder
 {
     public static readonly Color Backdrop = Ui.Ink.WithAlpha(0.55f);
 
-    public static ModalPanelParts Build(string name, string title, Vector2 cardSize)
+    /// <param name="close">What the close button does; by default it closes the panel.</param>
+    public static ModalPanelParts Build(string name, string title, Vector2 cardSize, Action? close = null)
     {
         var canvas = Ui.Canvas(name, sortingOrder: ModalPanel.SortingOrder);
         var root = canvas.RectTransform;
@@ -25,17 +26,17 @@ internal static class ModalPanelBuilder
         Ui.Panel(backdrop, Backdrop, sprite: null);
         var card = Ui.Rect(root, "card", new Vector2(0.5f), cardSize, Vector2.Zero);
         Ui.Panel(card, Ui.Paper, "panel");
-        var heading = Ui.Rect(card, "title", new Vector2(0.5f, 1f), new Vector2(cardSize.X - 160, 90), new Vector2(0, -60));
-        Ui.Label(heading, "title text", title, 56, Ui.Ink);
+        var heading = Ui.Rect(card, "title", new Vector2(0.5f, 1f), new Vector2(cardSize.X - 240, 100), new Vector2(0, -36));
+        Ui.Label(heading, "title text", title, 58, Ui.Ink);
 
         var panel = canvas.GameObject.AddComponent<ModalPanel>();
         var motion = canvas.GameObject.AddComponent<UIPanelAnimation>();
         motion.BG = backdrop.GameObject;
         motion.animatableObject = card;
         motion.objectToDisable = canvas.GameObject;
-        var close = Ui.Rect(card, "close", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-58, -58));
-        var (closeButton, _) = Ui.Button(close, Ui.Stop, "X", 48);
-        closeButton.OnClick.AddPersistentListener(panel.Close);
+        var closeRect = Ui.Rect(card, "close", new Vector2(1f, 1f), new Vector2(90, 90), new Vector2(-30, -30));
+        var (closeButton, _) = Ui.Button(closeRect, Ui.Stop, "X", 48);
+        closeButton.OnClick.AddPersistentListener(close ?? panel.Close);
         canvas.GameObject.SetActive(false);
         return new ModalPanelParts(panel, card, closeButton);
     }
