@@ -10,7 +10,7 @@ namespace Toyworks.Bench;
 /// <summary>
 /// One headless frame of the whole factory from the shipped content, with every building bought and
 /// at its last level, after long enough for the paths to carry the most toys they ever hold.
-/// Goals: at most 0.05 ms a frame and nothing allocated per frame in steady state.
+/// Goals: at most 0.03 ms a frame and nothing allocated per frame in steady state.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

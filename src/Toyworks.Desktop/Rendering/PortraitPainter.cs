@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Toyworks.Content.Data;
+using Toyworks.Content.Scene;
 using Toyworks.Platform.Rendering;
 using Color = Toyworks.Platform.Core.Color;
 

@@ -6,6 +6,7 @@ using Toyworks.Desktop.Rendering;
 using Toyworks.Desktop.Sdk;
 using Toyworks.Desktop.Ui;
 using Toyworks.Platform.Core;
+using Toyworks.Platform.Rendering;
 
 namespace Toyworks.Desktop.Window;
 

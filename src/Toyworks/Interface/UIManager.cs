@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Toyworks.Economy;
 using Toyworks.Platform;
 using Toyworks.Platform.Core;
@@ -23,6 +24,9 @@ public sealed class UIManager : BaseSingleton<UIManager>
 
     /// <summary>Watching the gift's video pays this many times the plain gift.</summary>
     public const int GiftVideoMultiplier = 10;
+
+    /// <summary>Where the collect button's coins rise from, above the main box of the floor collected.</summary>
+    private static readonly Vector3 CoinsAboveBox = new(0f, 2.5f, 0f);
 
     public Text? notifText;
     public Button? collectStackButton;
@@ -158,7 +162,11 @@ public sealed class UIManager : BaseSingleton<UIManager>
     public void OnStackButtonClick()
     {
         SoundController.Instance?.PlayStackCollectionSound();
-        ResourceManager.Instance?.CollectStackCash(BuildingUnlocker.CurrentEnvironmentNumber);
+        var floor = BuildingUnlocker.CurrentEnvironmentNumber;
+        ResourceManager.Instance?.CollectStackCash(floor);
+        // The coins rise from the collector of the floor collected, wherever the view has been framed or dragged.
+        if (buttonStackParticle is not null && App.Current.Slots.Get<ProductCollector>()?.DockOf(floor) is { } dock)
+            buttonStackParticle.Transform.Position = dock.mainBox.Transform.Position + CoinsAboveBox;
         buttonStackParticle?.Play();
         // Quick presses overlap their shakes; each ends the last where it began, or the button would creep in size.
         collectShake.Kill(complete: true);

@@ -83,6 +83,25 @@ public sealed class GameSceneTests : AppTestBase
         Assert.Equal(Array.Empty<string>(), LogLines.Errors.Distinct());
     }
 
+    [Fact]
+    public void A_return_after_an_hour_opens_the_welcome_back_panel_on_top_and_closing_it_as_Esc_does_pays_the_offer()
+    {
+        App.Store.SetString("gameClosedTime", Toyworks.Platform.Services.GameCalendar.Format(DateTime.Now.AddMinutes(-61.5)));
+        RunFor(5f);
+        var offline = EngineObject.FindObjectOfType<OfflineEarning>()!;
+        var offered = offline.availableReward;
+        Assert.InRange(offered, 61.5 * content.Settings.offlineEarning.earningPerMin, 62.5 * content.Settings.offlineEarning.earningPerMin);
+        Assert.Same(offline.offlinePanel!.GetComponent<ModalPanel>(), UIManager.Instance!.OpenPanels[^1]);
+        var cash = ResourceManager.Instance!.totalCash;
+
+        UIManager.Instance.CloseTopPanel();
+        RunFor(0.5f);
+
+        Assert.False(offline.offlinePanel.ActiveSelf);
+        Assert.Equal((cash + new BigFloat((float)offered)).ToString(), ResourceManager.Instance.totalCash.ToString());
+        Assert.Equal(0.0, offline.availableReward);
+    }
+
     private Vector2 MenuButton(string name)
     {
         var buttons = new List<Button>();
@@ -155,6 +174,10 @@ public sealed class GameSceneTests : AppTestBase
             Assert.InRange(docks[floor].mainBox.Transform.Position.X, centre - halfWidth, centre + halfWidth);
             Assert.Null(docks[floor].Transform.Parent?.Parent); // its own tree, not riding with the camera
         }
+
+        UIManager.Instance!.OnStackButtonClick(); // the coins rise over the collector of the floor collected
+        var coins = UIManager.Instance.buttonStackParticle!.Transform.Position - docks[1].mainBox.Transform.Position;
+        Assert.True(new Vector2(coins.X, coins.Z).Length() < 0.01f, $"coins at {coins} from floor 1's box");
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Toyworks.Desktop.Rendering;
+using Toyworks.Platform.Rendering;
 using Toyworks.Platform.Storage;
 
 namespace Toyworks.Tests.DesktopGame;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Content.Loading;
-using Toyworks.Desktop.Rendering;
+using Toyworks.Content.Scene;
 using Toyworks.Platform.Rendering;
 using Toyworks.Production;
 

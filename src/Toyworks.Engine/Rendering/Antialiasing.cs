@@ -1,14 +1,13 @@
-using Toyworks.Platform;
 using Toyworks.Platform.Storage;
 
-namespace Toyworks.Desktop.Rendering;
+namespace Toyworks.Platform.Rendering;
 
 /// <summary>
 /// Whether the window smooths its edges with 4x multisampling. On a graphics card it costs next to
 /// nothing; on a software renderer it costs more than the whole scene, so "auto" (the default)
 /// leaves it off there. The player's choice is kept in the settings as "auto", "on" or "off".
 /// </summary>
-internal static class Antialiasing
+public static class Antialiasing
 {
     public const string SettingKey = WindowSettings.AntialiasingKey;
 

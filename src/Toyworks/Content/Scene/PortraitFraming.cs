@@ -1,17 +1,16 @@
 using System.Numerics;
 using Toyworks.Content.Data;
-using Toyworks.Content.Scene;
 using Toyworks.Platform.Core;
 using Toyworks.Platform.Rendering;
 
-namespace Toyworks.Desktop.Rendering;
+namespace Toyworks.Content.Scene;
 
 /// <summary>
 /// Where the camera stands for a toy's portrait: the factory's three-quarter look, a little flatter
 /// so the face shows, at the toy turned to face it, framed to just what its parts cover. Plain maths
 /// with no drawing, so the framing of every toy can be checked without a graphics card.
 /// </summary>
-internal static class PortraitFraming
+public static class PortraitFraming
 {
     /// <summary>Pitched down and turned the same way as the factory camera.</summary>
     private static readonly Vector3 ViewAngles = new(25f, 30f, 0f);
@@ -84,7 +83,7 @@ internal static class PortraitFraming
 }
 
 /// <summary>A box along the portrait camera's right, up and forward.</summary>
-internal readonly record struct ViewBox(Vector3 Min, Vector3 Max)
+public readonly record struct ViewBox(Vector3 Min, Vector3 Max)
 {
     public Vector3 Size => Max - Min;
 
