@@ -124,6 +124,9 @@ public sealed class App : IDisposable
     /// <summary>Particle effects on active objects, for the renderer.</summary>
     public Effects.ParticleSystemRegistry Particles { get; } = new();
 
+    /// <summary>The walking agents that keep their distance from one another.</summary>
+    internal Paths.NavCrowd Crowd { get; } = new();
+
     public int LiveComponentCount => World.LiveComponentCount;
 
     /// <summary>The application is closing: every live component hears it once.</summary>

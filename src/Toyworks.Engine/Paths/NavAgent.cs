@@ -8,7 +8,9 @@ namespace Toyworks.Platform.Paths;
 /// Walks its object across the flat factory floor towards a destination at <see cref="speed"/>,
 /// by game time in Update. Only x and z change: the object keeps its height. It never steps past
 /// the point where it arrives (within <see cref="stoppingDistance"/> of the destination) and turns
-/// to face where it walks. Switched off, it stands still and forgets its destination.
+/// to face where it walks. Switched off, it stands still and forgets its destination. With a
+/// <see cref="keepDistance"/> it waits rather than walk into another such agent in front of it, but
+/// never longer than <see cref="longestWait"/> at a time, so a crowded road slows but never jams.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -27,7 +29,33 @@ public sealed class NavAgent : Component
     /// <summary>Turns the object about its vertical axis to face the way it walks.</summary>
     public bool updateRotation = true;
 
+    /// <summary>How close it comes to another agent that keeps its distance, walking up behind it; 0 walks through others.</summary>
+    public float keepDistance;
+
+    /// <summary>The longest it waits at a time for the way ahead to clear before it walks on regardless.</summary>
+    public float longestWait = 0.6f;
+
+    private float waited;
+
     public bool HasPath { get; private set; }
+
+    /// <summary>Where it stands on the floor (x and z).</summary>
+    public Vector2 FloorPosition
+    {
+        get
+        {
+            var position = Transform.Position;
+            return new Vector2(position.X, position.Z);
+        }
+    }
+
+    /// <summary>The way it last walked or was sent, across the floor.</summary>
+    public Vector2 Heading { get; private set; } = Vector2.UnitY;
+
+    /// <summary>When it joined the agents that keep their distance: the earlier goes first where two meet.</summary>
+    internal long Order { get; private set; }
+
+    private bool InCrowd { get; set; }
 
     public Vector3 Destination { get; private set; }
 
@@ -47,14 +75,42 @@ public sealed class NavAgent : Component
         }
         Destination = destination;
         HasPath = true;
+        var offset = FloorOffset();
+        if (offset.LengthSquared() > 0f)
+            Heading = Vector2.Normalize(offset);
         return true;
     }
 
     public void ResetPath() => HasPath = false;
 
-    protected internal override void OnDisable() => ResetPath();
+    protected internal override void OnEnable()
+    {
+        waited = 0f;
+        JoinCrowd();
+    }
 
-    protected internal override void Update() => Walk(App.Current.Clock.DeltaTime);
+    protected internal override void OnDisable()
+    {
+        ResetPath();
+        if (InCrowd)
+            App.Current.Crowd.Leave(this);
+        InCrowd = false;
+    }
+
+    protected internal override void Update()
+    {
+        // A distance set after the agent was switched on counts from its next step.
+        JoinCrowd();
+        Walk(App.Current.Clock.DeltaTime);
+    }
+
+    private void JoinCrowd()
+    {
+        if (InCrowd || keepDistance <= 0f)
+            return;
+        Order = App.Current.Crowd.Join(this);
+        InCrowd = true;
+    }
 
     private void Walk(float seconds)
     {
@@ -66,11 +122,29 @@ public sealed class NavAgent : Component
         if (toGo <= 0f)
             return;
         var direction = offset / distance;
+        Heading = direction;
         var position = Transform.Position;
-        if (stoppingDistance <= 0f && speed * seconds >= toGo)
+        var step = MathF.Min(speed * seconds, toGo);
+        if (InCrowd)
+        {
+            var room = App.Current.Crowd.RoomAhead(this, FloorPosition, direction);
+            if (room >= step)
+            {
+                waited = 0f;
+            }
+            else if (waited < longestWait)
+            {
+                waited += seconds;
+                step = room;
+                if (step <= 0f)
+                    return;
+            }
+            // Waited long enough: it walks on through until the way ahead is clear again.
+        }
+        if (step >= toGo && stoppingDistance <= 0f)
             Transform.Position = new Vector3(Destination.X, position.Y, Destination.Z); // exactly on it, not a rounding error short
         else
-            Transform.Position = position + new Vector3(direction.X, 0f, direction.Y) * MathF.Min(speed * seconds, toGo);
+            Transform.Position = position + new Vector3(direction.X, 0f, direction.Y) * step;
         if (updateRotation && toGo > ArrivalTolerance)
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Y));
     }

@@ -19,6 +19,9 @@ internal static class BuildingBuilder
     /// <summary>How fast toys ride their paths, in units per second.</summary>
     private const float ToySpeed = 2.2f;
 
+    /// <summary>How close a toy rides behind another, a little more than a toy is wide.</summary>
+    private const float ToySpacing = 0.75f;
+
     /// <summary>How fast the belts' surfaces scroll; their slats run at the toys' pace.</summary>
     private const float BeltScrollRate = 0.35f;
 
@@ -101,6 +104,8 @@ internal static class BuildingBuilder
         toy.isBigProduct = model.big;
         toy.navAgent = obj.AddComponent<NavAgent>();
         toy.navAgent.speed = ToySpeed;
+        // Toys from different machines meet on the run to the collector: they queue there, not ride inside each other.
+        toy.navAgent.keepDistance = ToySpacing;
         toy.objectMover = obj.AddComponent<PathFollower>();
         ToyModelBuilder.Build(model, obj.Transform, model.type);
         obj.Transform.LocalScale = new Vector3(GameSceneBuilder.ToyScale);
