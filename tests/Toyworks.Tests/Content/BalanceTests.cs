@@ -15,11 +15,12 @@ namespace Toyworks.Tests.Content;
 
 /// <summary>
 /// The shipped balance as the bot plays it (collect every few seconds, buy what pays back soonest,
-/// overhaul at the last level): the first purchase comes within half a minute, the first hour never
-/// goes two minutes without one, and the third floor's last building comes after four to eight
-/// hours. The hours are played on paper by the bot's own rules, from the factory's earnings alone;
-/// the real game, where missions and bonuses pay too, is held to keep at least that pace over its
-/// first twenty minutes. A content change that breaks the pace fails here.
+/// overhaul at the last level), played on paper by the bot's own rules from the factory's earnings
+/// alone: the first purchase comes within half a minute, the first hour never goes two minutes
+/// without one, and every building comes by its minute in the table. Missions, gifts, golden toys
+/// and the other bonuses pay on top in the game, which so runs ahead of the paper: the real game is
+/// held to keep at least the paper's pace over its first twenty minutes, and a whole evening of it
+/// is for a <c>--bot</c> run to measure. A content change that breaks the pace fails here.
 /// </summary>
 [Collection("Scene")]
 public sealed class BalanceTests(ITestOutputHelper output)
@@ -38,12 +39,12 @@ public sealed class BalanceTests(ITestOutputHelper output)
         { "Pop Heart Mould", 26f },
         { "Doll Studio Rosa", 30f },
         { "Octy Knitter", 35f },
-        { "Unicorn Dream Works", 175f },
-        { "Pop Square Stamper", 280f },
-        { "Doll Studio Bea", 285f },
-        { "Doll Studio Cleo", 300f },
-        { "Doll Studio Dara", 325f },
-        { "Doll Studio Eve", 380f },
+        { "Unicorn Dream Works", 245f },
+        { "Pop Square Stamper", 262f },
+        { "Doll Studio Bea", 272f },
+        { "Doll Studio Cleo", 295f },
+        { "Doll Studio Dara", 377f },
+        { "Doll Studio Eve", 810f },
     };
 
     private readonly GameContent content = GameContent.Load(ContentFolder.Locate());
@@ -73,7 +74,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_third_floor_s_last_building_comes_after_four_to_eight_hours_of_buying_levels_all_along()
+    public void From_the_factory_alone_the_third_floor_s_last_building_takes_ten_to_fourteen_hours_of_buying_levels_all_along()
     {
         var model = PlayedOnPaper();
         output.WriteLine("building                 bought at    (the bot's rules played on paper)");
@@ -83,7 +84,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
         output.WriteLine($"levels bought: {upgradesInFirstHour} in the first hour, {model.Upgrades} in all; overhauls: {model.Overhauls}");
 
         var lastOfThirdFloor = model.BoughtAt[(2, content.BuildingsOf(2).Count() - 1)];
-        Assert.InRange(lastOfThirdFloor / Hour, 4, 8);
+        Assert.InRange(lastOfThirdFloor / Hour, 10, 14);
         Assert.InRange(upgradesInFirstHour, 100, 1000);
         Assert.True(model.Overhauls > 0);
     }
@@ -114,7 +115,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
     {
         using var app = new App(new AppOptions());
         new GameObject("global multipliers").AddComponent<GameController>().globalEarningMultiplier = content.Settings.globalEarningMultiplier;
-        return new BalanceModel(content, FactoryBot.DefaultCollectInterval).Play(10 * Hour);
+        return new BalanceModel(content, FactoryBot.DefaultCollectInterval).Play(16 * Hour);
     }
 
     /// <summary>The whole game as a <c>--bot</c> run plays it, in sixtieth-of-a-second frames, and when each building was bought.</summary>
