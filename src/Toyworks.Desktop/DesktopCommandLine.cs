@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
+using Toyworks.Content;
 using Toyworks.Platform.Services;
 using Toyworks.Platform.Storage;
 
@@ -121,7 +122,7 @@ internal static class DesktopCommandLine
         var screenshot = result.GetValue(Screenshot);
         return new DesktopOptions
         {
-            DataFolder = Path.GetFullPath(result.GetValue(DataDir) ?? DataFolder.Default()),
+            DataFolder = Path.GetFullPath(result.GetValue(DataDir) ?? DataFolder.Default(GameSession.DataFolderName)),
             ResetSave = result.GetValue(Reset),
             WindowSize = result.GetValue(Size),
             Seed = result.GetValue(Seed),

@@ -13,14 +13,16 @@ internal sealed class MainCameraView
 {
     private Camera3D view;
     private CameraView pose;
+    private Camera? fitted;
 
     /// <summary>False on a frame with no main camera: nothing 3D is drawn then.</summary>
     public bool HasCamera { get; private set; }
 
     /// <summary>Tells the main camera the window's size, so the game's screen maths matches the picture.</summary>
-    public static void FitLensToWindow()
+    public void FitLensToWindow()
     {
         var camera = Camera.Main;
+        fitted = camera;
         if (camera is null)
             return;
         var width = Raylib.GetScreenWidth();
@@ -29,9 +31,14 @@ internal sealed class MainCameraView
         camera.aspect = width / (float)height;
     }
 
-    /// <summary>Takes the main camera's pose as the game left it this frame.</summary>
+    /// <summary>
+    /// Takes the main camera's pose as the game left it this frame. A camera that came in after the
+    /// window was read (a fresh game started by a click) gets the window's lens first.
+    /// </summary>
     public void Refresh()
     {
+        if (Camera.Main != fitted)
+            FitLensToWindow();
         var camera = Camera.Main;
         HasCamera = camera is not null;
         if (camera is null)

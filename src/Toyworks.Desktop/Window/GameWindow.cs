@@ -150,10 +150,6 @@ internal sealed class GameWindow : IDisposable
     private bool DrawFrame(string? screenshotPath)
     {
         session.BeginFrame(Raylib.GetFrameTime());
-        // A camera that appeared since the input step gets the window's lens, and a rig moved after
-        // the motions is drawn where it is now.
-        MainCameraView.FitLensToWindow();
-        session.App.CameraDirector.Apply();
         cameraView.Refresh();
 
         Raylib.BeginDrawing();
@@ -184,7 +180,7 @@ internal sealed class GameWindow : IDisposable
         // The player's choice, from F11 or the settings, is taken up here, on the window's own thread.
         if (session.App.Window.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             Raylib.ToggleBorderlessWindowed();
-        MainCameraView.FitLensToWindow();
+        cameraView.FitLensToWindow();
     }
 }
 

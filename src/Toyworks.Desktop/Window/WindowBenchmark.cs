@@ -6,15 +6,18 @@ using Toyworks.Desktop.Rendering;
 namespace Toyworks.Desktop.Window;
 
 /// <summary>
-/// Times the window drawing the factory as fast as it can: once the game scene is up and a second
-/// of frames has settled it, it records the given number of frames, then reports frames per second,
-/// the scene's draw calls and vertices per frame, the processor time and the bytes allocated per
-/// frame as one JSON line.
+/// Times the window drawing the factory as fast as it can: once the game scene is up and
+/// <see cref="SettlingFrames"/> frames have settled it, it records the given number of frames, then
+/// reports frames per second, the scene's draw calls and vertices per frame, the processor time and
+/// the bytes allocated per frame as one JSON line.
 /// </summary>
 internal sealed class WindowBenchmark
 {
-    /// <summary>Frames drawn before recording, so loading, first uploads and the first collections are not timed.</summary>
-    public const int SettlingFrames = 60;
+    /// <summary>
+    /// Frames drawn before recording, so loading, the camera's first glide, the first uploads and the
+    /// lists growing to the factory's size are not counted.
+    /// </summary>
+    public const int SettlingFrames = 300;
 
     private readonly int frames;
     private readonly double[] frameMilliseconds;

@@ -16,15 +16,9 @@ public enum FramePhase
 }
 
 /// <summary>
-/// One frame, always in this order:
-/// 1. the clock advances (a stall counts as at most <see cref="GameClock.MaxFrameDelta"/>);
-/// 2. a finished background scene load whose activation is allowed takes over;
-/// 3. input; 4. first-active steps (Start) of components that became active since;
-/// 5. fixed steps, 0 to <see cref="MaxFixedStepsPerFrame"/> of them, to catch fixed time up with game time;
-/// 6. clicks; 7. Start again for anything a fixed step or a click switched on; 8. Update;
-/// 9. timed routines, then delayed calls; 10. motions;
-/// 11. drawing (by the caller, between <see cref="BeginFrame"/> and <see cref="EndFrame"/>);
-/// 12. routines waiting for the end of the frame; 13. deferred destroys.
+/// Runs a frame's steps in a fixed order: clock, scene takeover, input, starts, fixed steps, clicks,
+/// starts again, updates, routines and delayed calls, motions; then, after drawing, end-of-frame
+/// routines and destroys. docs/ARCHITECTURE.md says why each step sits where it does.
 /// </summary>
 public sealed class GameLoop
 {

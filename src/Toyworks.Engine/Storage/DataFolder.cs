@@ -6,8 +6,6 @@ namespace Toyworks.Platform.Storage;
 /// </summary>
 public static class DataFolder
 {
-    public const string GameFolderName = "Toyworks";
-
     internal enum Desktop
     {
         Linux,
@@ -15,10 +13,11 @@ public static class DataFolder
         MacOS,
     }
 
-    /// <summary>The game's data folder for the current user; not created by asking.</summary>
-    public static string Default() =>
+    /// <summary>The game's data folder, named as the game says, for the current user; not created by asking.</summary>
+    public static string Default(string gameFolderName) =>
         Resolve(
             CurrentDesktop(),
+            gameFolderName,
             home: Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             xdgDataHome: Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
             appData: Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
@@ -56,12 +55,12 @@ public static class DataFolder
         return null;
     }
 
-    internal static string Resolve(Desktop desktop, string home, string? xdgDataHome, string appData) =>
+    internal static string Resolve(Desktop desktop, string gameFolderName, string home, string? xdgDataHome, string appData) =>
         desktop switch
         {
-            Desktop.Windows => Path.Combine(appData, GameFolderName),
-            Desktop.MacOS => Path.Combine(home, "Library", "Application Support", GameFolderName),
-            _ => Path.Combine(XdgDataHome(home, xdgDataHome), GameFolderName),
+            Desktop.Windows => Path.Combine(appData, gameFolderName),
+            Desktop.MacOS => Path.Combine(home, "Library", "Application Support", gameFolderName),
+            _ => Path.Combine(XdgDataHome(home, xdgDataHome), gameFolderName),
         };
 
     // The XDG base directory rules: an unset, empty or relative value is ignored for the default.

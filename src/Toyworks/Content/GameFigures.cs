@@ -16,7 +16,7 @@ internal static class GameFigures
         summary.AddTexts("stackByFloor", () => Floors().Select(e => SaveManager.LoadCollectedStack(e).ToString()).ToArray());
         summary.AddNumber("spawned", () => SaveManager.GetAllSpawnedProducts());
         summary.AddNumbers("unlocked", () => Floors().Select(SaveManager.LoadUnlockedBuildings).ToArray());
-        summary.AddNumber("upgrades", () => Buildings().Sum(LevelsBought));
+        summary.AddNumber("upgrades", () => Buildings().Sum(b => b.LevelsBought()));
         summary.AddNumber("overhauls", () => Buildings().Sum(b => b.currentOverhaulIndex));
         summary.AddNumber("collected", () => Collector()?.CollectedCount ?? 0);
         summary.AddNumber("boxesFilled", () => Collector()?.BoxesFilledCount ?? 0);
@@ -28,8 +28,6 @@ internal static class GameFigures
     }
 
     /// <summary>Levels bought, ever: every overhaul started the building again after all its levels but the first.</summary>
-    private static int LevelsBought(ProductionBuildingDetails b) => b.currentOverhaulIndex * (b.totalUpgrades - 1) + b.currentUpgrade - 1;
-
     /// <summary>The records of every building of the game scene; none while the loading screen shows.</summary>
     private static IEnumerable<ProductionBuildingDetails> Buildings()
     {

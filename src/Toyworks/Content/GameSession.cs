@@ -22,6 +22,9 @@ public sealed class GameSession : IDisposable
     public const string GameSceneName = "Game";
     public const string LogFileName = "toyworks.log";
 
+    /// <summary>The name of the player's data folder, under the desktop's per-user data place.</summary>
+    public const string DataFolderName = "Toyworks";
+
     /// <summary>Shown to the player when the save cannot be written; the game keeps trying.</summary>
     public const string SaveFailingNotice = "Cannot save: disk full?";
 

@@ -60,10 +60,7 @@ public sealed class StatisticsPanel : Platform.Core.Component
         ];
     }
 
-    /// <summary>
-    /// Upgrades bought, from the levels: each overhaul started a building again at level 1 after it
-    /// had climbed to its last level, and each level above 1 now is one more.
-    /// </summary>
+    /// <summary>Upgrades bought and overhauls made, over every building of every floor.</summary>
     public static (int Upgrades, int Overhauls) CountUpgrades(BuildingUnlocker? unlocker)
     {
         var (upgrades, overhauls) = (0, 0);
@@ -71,7 +68,7 @@ public sealed class StatisticsPanel : Platform.Core.Component
         {
             var details = building.buildingDetails;
             overhauls += details.currentOverhaulIndex;
-            upgrades += details.currentOverhaulIndex * (details.totalUpgrades - 1) + details.currentUpgrade - 1;
+            upgrades += details.LevelsBought();
         }
         return (upgrades, overhauls);
     }

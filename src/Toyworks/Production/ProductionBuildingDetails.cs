@@ -93,6 +93,9 @@ public sealed class ProductionBuildingDetails
 
     public bool CanOverhaul() => currentOverhaulIndex < maxOverhauls;
 
+    /// <summary>Upgrades bought over the building's life: each overhaul came after a climb to the last level, and each level above 1 now is one more.</summary>
+    public int LevelsBought() => currentOverhaulIndex * (totalUpgrades - 1) + currentUpgrade - 1;
+
     public bool CanUpgrade() => currentUpgrade < totalUpgrades;
 
     /// <summary>Base price plus twenty times it per overhaul done.</summary>

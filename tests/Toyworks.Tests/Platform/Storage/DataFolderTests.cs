@@ -7,6 +7,7 @@ public sealed class DataFolderTests
 {
     private const string Home = "/home/player";
     private const string AppData = @"C:\Users\player\AppData\Roaming";
+    private const string GameFolderName = "Toyworks";
 
     public static TheoryData<string, string?, string> Cases => new()
     {
@@ -22,7 +23,7 @@ public sealed class DataFolderTests
     [MemberData(nameof(Cases))]
     public void Each_desktop_keeps_the_game_data_in_its_own_per_user_place(string desktop, string? xdgDataHome, string expected)
     {
-        Assert.Equal(expected, Resolve(Enum.Parse<DataFolder.Desktop>(desktop), Home, xdgDataHome, AppData));
+        Assert.Equal(expected, Resolve(Enum.Parse<DataFolder.Desktop>(desktop), GameFolderName, Home, xdgDataHome, AppData));
     }
 
     [Fact]
