@@ -143,11 +143,19 @@ public sealed class StopSignalTests
         Assert.True(reached > 0, "The game made no toys.");
 
         Assert.Equal(0, Kill(game.Id, signal));
-        var rest = await game.StandardOutput.ReadToEndAsync();
-        await game.WaitForExitAsync();
+        var rest = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
+        }
+        catch (TimeoutException)
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not stop within a minute of signal {signal}.");
+        }
 
         Assert.Equal(0, game.ExitCode);
-        using var summary = JsonDocument.Parse(rest.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        using var summary = JsonDocument.Parse((await rest).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
         var saved = SettingsStore.Open(data.File(SettingsStore.DefaultFileName), new GameLog()).GetInt("totalSpawnedobjects");
         Assert.Equal(summary.RootElement.GetProperty("spawned").GetInt32(), saved); // everything up to the last frame
         Assert.True(saved >= reached);

@@ -30,8 +30,37 @@ internal static class GameProcess
         return new GameRun(process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>Starts the game and leaves it running; the caller reads its output and ends it.</summary>
-    public static Process Start(IEnumerable<string> arguments) => Process.Start(StartInfo(arguments, null))!;
+    /// <summary>
+    /// Starts the game and leaves it running; the caller reads its output and ends it. A test run
+    /// started in the background by a script ignores Ctrl+C, and the game would inherit that and
+    /// never hear the stop signals a test sends it; coreutils' env puts them back to their defaults.
+    /// </summary>
+    public static Process Start(IEnumerable<string> arguments)
+    {
+        var start = StartInfo(arguments, null);
+        if (EnvResetsSignals.Value)
+        {
+            start.ArgumentList.Insert(0, start.FileName);
+            start.ArgumentList.Insert(0, "--default-signal=INT,TERM");
+            start.FileName = "env";
+        }
+        return Process.Start(start)!;
+    }
+
+    private static readonly Lazy<bool> EnvResetsSignals = new(() =>
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        try
+        {
+            using var probe = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT,TERM", "true"]) { UseShellExecute = false })!;
+            return probe.WaitForExit(TimeSpan.FromSeconds(10)) && probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    });
 
     private static ProcessStartInfo StartInfo(IEnumerable<string> arguments, string? assemblyPath)
     {

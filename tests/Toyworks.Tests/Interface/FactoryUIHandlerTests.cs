@@ -108,6 +108,7 @@ public sealed class FactoryUIHandlerTests : AppTestBase
         wallet.AddCash(1000);
         var shownBefore = caption.Value;
         var haptics = Haptics;
+        panel.upgradeParticle = new GameObject("sparkle").AddComponent<Toyworks.Platform.Effects.ParticleSystem>();
 
         Click();
 
@@ -118,6 +119,7 @@ public sealed class FactoryUIHandlerTests : AppTestBase
         Assert.Equal(2, App.Store.GetInt(record.buildingName + SaveManager.buildingUpgradePref, 1));
         Assert.Equal("140", SaveManager.LoadTotalCashSpend().ToString());
         Assert.Equal(haptics + 1, Haptics);
+        Assert.True(panel.upgradeParticle.IsPlaying);
         Assert.Contains("BuildingUpgraded:Duck Press", DesignEvents);
     }
 

@@ -47,6 +47,8 @@ internal static class BuildingBuilder
         controller.upgrader = root.AddComponent<FactoryUIHandler>();
         controller.upgrader.assignedBuilding = details;
         BuildingPanelBuilder.Build(controller, controller.upgrader, PanelSpot);
+        // A spray of gold over the machine for each level bought.
+        controller.upgrader.upgradeParticle = Effects.Coins(root.Transform, new Vector3(0, 2.4f, 0), (uint)(index * 7 + 3));
 
         var body = Color.FromHex(placement.color);
         // The plot shows where a building will stand before it is bought.
