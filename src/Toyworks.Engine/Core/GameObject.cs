@@ -8,6 +8,7 @@ public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new();
     private bool activeSelf = true;
+    private Action? switchOff;
 
     public GameObject(string name = "GameObject")
     {
@@ -105,6 +106,12 @@ public sealed class GameObject : EngineObject
         if (IsLive && wasActive != ActiveInHierarchy)
             Scene.World.OnHierarchyActivityChanged(this, !wasActive);
     }
+
+    /// <summary>
+    /// <see cref="SetActive"/>(false) as a step, made once per object, for the end of a timeline that
+    /// plays again and again (a pooled floating text) without a new callback each time.
+    /// </summary>
+    public Action SwitchOff => switchOff ??= () => SetActive(false);
 
     internal void OnParentChanged(bool wasActive)
     {

@@ -168,19 +168,6 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
         return sum;
     }
 
-    /// <summary>
-    /// Writes the amount on its label as "${0}" writes it. Every payout comes here, on every floor:
-    /// the text is put together on the stack and a new one made only when what the label shows changes.
-    /// </summary>
-    private static void Show(Text? label, BigFloat amount)
-    {
-        if (label is null)
-            return;
-        Span<char> text = stackalloc char[BigFloat.MaxTextLength + 1];
-        text[0] = '$';
-        amount.TryFormat(text[1..], out var written);
-        var shown = text[..(written + 1)];
-        if (!shown.SequenceEqual(label.Value))
-            label.Value = new string(shown);
-    }
+    /// <summary>Every payout comes here, on every floor: the label changes only when what it shows does.</summary>
+    private static void Show(Text? label, BigFloat amount) => AmountLabel.Show(label, '$', amount);
 }

@@ -189,18 +189,17 @@ public sealed class FactoryUIHandler : Component
         if (mainFactory is null || GetAvailableCashText() is not { } text || text.RectTransform is not { } rect)
             return;
         text.Color = Color.White;
-        text.Value = "+" + mainFactory.buildingDetails.GetCurrentEarning();
+        AmountLabel.Show(text, '+', mainFactory.buildingDetails.GetCurrentEarning());
         text.Transform.LocalScale = new Vector3(CashTextStartScale);
         var spawn = textSpawnPoint is null ? Vector3.Zero : textSpawnPoint.AnchoredPosition3D;
         var x = spawn.X + App.Current.Random.Range(CashTextMinX, CashTextMaxX);
         rect.AnchoredPosition3D = new Vector3(x, spawn.Y, spawn.Z);
-        var node = text.GameObject;
         Timeline.Create()
             .Append(text.Transform.ScaleTo(CashTextEndScale, CashTextGrowSeconds))
             .AppendInterval(CashTextPauseSeconds)
             .Append(rect.MoveAnchoredTo(new Vector2(x, spawn.Y + CashTextRise), CashTextRiseSeconds))
             .Join(text.FadeTo(0f, CashTextRiseSeconds))
-            .AppendCallback(() => node.SetActive(false));
+            .AppendCallback(text.GameObject.SwitchOff);
     }
 
     /// <summary>The first free text of the pool, now busy; none when all are in flight.</summary>

@@ -208,6 +208,31 @@ public sealed class FactoryUIHandlerTests : AppTestBase
     }
 
     [Fact]
+    public void Once_every_floating_text_has_flown_a_payout_allocates_nothing_until_the_earning_changes()
+    {
+        var node = new GameObject("panel node").AddComponent<RectTransform>();
+        var template = node.AddChild("cash text").GameObject.AddComponent<Text>();
+        template.GameObject.SetActive(false);
+        panel.cashText = template;
+        panel.SpawnCashRecieveText();
+        for (var i = 0; i < FactoryUIHandler.CashTextPoolSize; i++)
+            panel.PlayCashRecieveAnim();
+        RunFor(0.7f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        panel.PlayCashRecieveAnim();
+        RunFor(0.7f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(panel.spawnedCashText[0].GameObject.ActiveSelf);
+
+        // A text reused after the earning changed shows the new amount, not the one it last showed.
+        record.defaultEarning = 50;
+        panel.PlayCashRecieveAnim();
+        Assert.Equal("+50", panel.spawnedCashText[0].Value);
+        Assert.Equal("+5", panel.spawnedCashText[1].Value);
+    }
+
+    [Fact]
     public void A_floating_text_under_a_hidden_panel_stays_in_the_pool_instead_of_freezing_on_screen()
     {
         var node = new GameObject("panel node").AddComponent<RectTransform>();
