@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
+using Toyworks.Interface;
 using Toyworks.Platform;
 using Toyworks.Platform.Audio;
 using Toyworks.Platform.Logging;
@@ -17,7 +18,7 @@ namespace Toyworks.Content;
 public sealed class GameSession : IDisposable
 {
     public const int LoadingSceneIndex = 0;
-    public const int GameSceneIndex = 1;
+    public const int GameSceneIndex = SceneController.GameSceneIndex;
     public const string LoadingSceneName = "Loading";
     public const string GameSceneName = "Game";
     public const string LogFileName = "toyworks.log";

@@ -12,6 +12,7 @@ namespace Toyworks.Interface;
 /// </summary>
 public sealed class SceneController : Component
 {
+    /// <summary>Where the game scene is registered: what the loading screen loads and a fresh start reloads.</summary>
     public const int GameSceneIndex = 1;
 
     public Image? fillBar;
