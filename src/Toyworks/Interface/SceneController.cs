@@ -1,8 +1,8 @@
 using System.Collections;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Routines;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Routines;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Interface;
 
