@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
 
 namespace Toyworks.Bench;
 

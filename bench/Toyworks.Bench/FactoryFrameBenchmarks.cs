@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Storage;
+using Toyworks.Engine;
+using Toyworks.Engine.Storage;
 
 namespace Toyworks.Bench;
 

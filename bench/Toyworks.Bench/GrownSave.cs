@@ -1,5 +1,5 @@
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Storage;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Storage;
 
 namespace Toyworks.Bench;
 

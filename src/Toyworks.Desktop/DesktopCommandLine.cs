@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
 using Toyworks.Content;
-using Toyworks.Platform.Services;
-using Toyworks.Platform.Storage;
+using Toyworks.Engine.Services;
+using Toyworks.Engine.Storage;
 
 namespace Toyworks.Desktop;
 

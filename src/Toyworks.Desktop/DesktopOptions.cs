@@ -1,7 +1,7 @@
 using Toyworks.Content;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Services;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Services;
 
 namespace Toyworks.Desktop;
 

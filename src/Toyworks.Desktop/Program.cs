@@ -5,7 +5,7 @@ using Toyworks.Desktop;
 using Toyworks.Desktop.Audio;
 using Toyworks.Desktop.Headless;
 using Toyworks.Desktop.Window;
-using Toyworks.Platform.Storage;
+using Toyworks.Engine.Storage;
 
 return DesktopCommandLine.Run(args, Play);
 

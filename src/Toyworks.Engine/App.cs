@@ -1,16 +1,16 @@
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Haptics;
-using Toyworks.Platform.Input;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Routines;
-using Toyworks.Platform.Sdk;
-using Toyworks.Platform.Services;
-using Toyworks.Platform.Storage;
-using Toyworks.Platform.Tweening;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Haptics;
+using Toyworks.Engine.Input;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Routines;
+using Toyworks.Engine.Sdk;
+using Toyworks.Engine.Services;
+using Toyworks.Engine.Storage;
+using Toyworks.Engine.Tweening;
+using Toyworks.Engine.UI;
 
-namespace Toyworks.Platform;
+namespace Toyworks.Engine;
 
 /// <summary>
 /// Everything global in one place: the clock, the scenes, the routines, the log and the services.

@@ -1,8 +1,8 @@
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Input;
-using Toyworks.Platform.Sdk;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Input;
+using Toyworks.Engine.Sdk;
 
-namespace Toyworks.Platform;
+namespace Toyworks.Engine;
 
 /// <summary>
 /// The keyboard's few commands, read from the frame's input once the devices are read: Esc is

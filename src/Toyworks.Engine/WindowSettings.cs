@@ -1,4 +1,4 @@
-namespace Toyworks.Platform;
+namespace Toyworks.Engine;
 
 /// <summary>
 /// What the player may ask of the game's window: full screen, taken up by the window on its next

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Toyworks.Platform;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine;
+using Toyworks.Engine.Logging;
 
 namespace Toyworks.Tests;
 

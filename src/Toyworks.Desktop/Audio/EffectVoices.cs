@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Toyworks.Platform.Audio;
+using Toyworks.Engine.Audio;
 
 namespace Toyworks.Desktop.Audio;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Toyworks.Platform.Audio;
+using Toyworks.Engine.Audio;
 
 namespace Toyworks.Desktop.Audio;
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Logging;
 
 namespace Toyworks.Desktop.Audio;
 

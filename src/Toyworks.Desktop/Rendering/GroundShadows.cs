@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Desktop.Rendering;
 
@@ -98,7 +98,7 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>One copy of a mesh as the shader takes it: the placement in drawing space, with the colour in its bottom row.</summary>
-    public static Matrix4x4 Instance(in Matrix4x4 meshToWorld, Platform.Core.Color color)
+    public static Matrix4x4 Instance(in Matrix4x4 meshToWorld, Engine.Core.Color color)
     {
         var placement = Matrix4x4.Transpose(RenderSpace.FromWorld(meshToWorld));
         placement.M41 = Math.Clamp(color.R, 0f, 1f);
@@ -119,7 +119,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         /// <summary>A scene without a light of its own gets the sun's usual colours from high over the left shoulder.</summary>
         public static readonly SceneLight Default = From(
-            Vector3.Transform(Vector3.UnitZ, Platform.Core.EulerAngles.ToQuaternion(new Vector3(60f, 10f, 0f))), new DirectionalLight());
+            Vector3.Transform(Vector3.UnitZ, Engine.Core.EulerAngles.ToQuaternion(new Vector3(60f, 10f, 0f))), new DirectionalLight());
 
         public static SceneLight From(DirectionalLight light) => From(light.Transform.Forward, light);
 
@@ -129,6 +129,6 @@ internal sealed unsafe class LitShader : IDisposable
             ToVector(colours.skyColor),
             ToVector(colours.groundColor));
 
-        private static Vector3 ToVector(Platform.Core.Color color) => new(color.R, color.G, color.B);
+        private static Vector3 ToVector(Engine.Core.Color color) => new(color.R, color.G, color.B);
     }
 }

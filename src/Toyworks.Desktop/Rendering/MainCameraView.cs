@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Desktop.Rendering;
 

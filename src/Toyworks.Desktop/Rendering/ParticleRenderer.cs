@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Toyworks.Desktop.Window;
-using Toyworks.Platform;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Rendering;
-using EngineColor = Toyworks.Platform.Core.Color;
+using Toyworks.Engine;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Rendering;
+using EngineColor = Toyworks.Engine.Core.Color;
 
 namespace Toyworks.Desktop.Rendering;
 

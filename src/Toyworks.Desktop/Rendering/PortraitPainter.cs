@@ -2,8 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Toyworks.Content.Data;
 using Toyworks.Content.Scene;
-using Toyworks.Platform.Rendering;
-using Color = Toyworks.Platform.Core.Color;
+using Toyworks.Engine.Rendering;
+using Color = Toyworks.Engine.Core.Color;
 
 namespace Toyworks.Desktop.Rendering;
 

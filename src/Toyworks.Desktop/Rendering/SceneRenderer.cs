@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Toyworks.Desktop.Window;
-using Toyworks.Platform;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Color = Toyworks.Platform.Core.Color;
+using Color = Toyworks.Engine.Core.Color;
 
 namespace Toyworks.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Toyworks.Platform.Input;
-using Toyworks.Platform.Sdk;
+using Toyworks.Engine.Input;
+using Toyworks.Engine.Sdk;
 
 namespace Toyworks.Desktop.Sdk;
 

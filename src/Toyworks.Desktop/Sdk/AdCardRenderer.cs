@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Toyworks.Desktop.Window;
-using Toyworks.Platform;
-using Toyworks.Platform.Sdk;
+using Toyworks.Engine;
+using Toyworks.Engine.Sdk;
 
 namespace Toyworks.Desktop.Sdk;
 

@@ -19,7 +19,7 @@ internal sealed class BonusPictures : IDisposable
         var centre = new Vector2(Size / 2f);
         foreach (var reward in content.Rewards.flyingRewards)
         {
-            var c = Toyworks.Platform.Core.Color.FromHex(reward.color);
+            var c = Toyworks.Engine.Core.Color.FromHex(reward.color);
             var color = new Color(c.R, c.G, c.B, 1f);
             var picture = Raylib.LoadRenderTexture(Size, Size);
             pictures.Add(picture);

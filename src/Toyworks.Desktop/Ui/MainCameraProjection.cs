@@ -1,6 +1,6 @@
 using System.Numerics;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Desktop.Ui;
 

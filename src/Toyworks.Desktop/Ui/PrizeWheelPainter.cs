@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Toyworks.Platform.Widgets;
+using Toyworks.Rewards;
 using RlColor = Raylib_cs.Color;
 
 namespace Toyworks.Desktop.Ui;
@@ -75,7 +75,7 @@ internal sealed class PrizeWheelPainter(Font font)
             return color;
         try
         {
-            var c = Toyworks.Platform.Core.Color.FromHex(hex);
+            var c = Toyworks.Engine.Core.Color.FromHex(hex);
             color = new RlColor(c.R, c.G, c.B, c.A);
         }
         catch (FormatException)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Toyworks.Platform.Input;
+using Toyworks.Engine.Input;
 
 namespace Toyworks.Desktop.Ui;
 

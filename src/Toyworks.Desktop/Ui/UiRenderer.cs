@@ -2,10 +2,10 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Toyworks.Desktop.Window;
-using Toyworks.Platform;
-using Toyworks.Platform.UI;
-using Toyworks.Platform.Widgets;
-using Image = Toyworks.Platform.UI.Image;
+using Toyworks.Engine;
+using Toyworks.Engine.UI;
+using Toyworks.Rewards;
+using Image = Toyworks.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
 
 namespace Toyworks.Desktop.Ui;
@@ -134,7 +134,7 @@ public sealed class UiRenderer(Font font, Font titleFont, float fontUpTo) : IRen
         return new RlColor(Mix(color.R), Mix(color.G), Mix(color.B), color.A);
     }
 
-    private static RlColor ToRaylib(Toyworks.Platform.Core.Color color) => new(color.R, color.G, color.B, color.A);
+    private static RlColor ToRaylib(Toyworks.Engine.Core.Color color) => new(color.R, color.G, color.B, color.A);
 
     private readonly record struct SpriteLook(float Roundness, Texture2D Texture, bool HasTexture, bool UpsideDown, float Muting = 0f);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Toyworks.Desktop.Rendering;
-using Color = Toyworks.Platform.Core.Color;
+using Color = Toyworks.Engine.Core.Color;
 
 namespace Toyworks.Desktop.Window;
 

@@ -5,8 +5,8 @@ using Toyworks.Desktop.Audio;
 using Toyworks.Desktop.Rendering;
 using Toyworks.Desktop.Sdk;
 using Toyworks.Desktop.Ui;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Desktop.Window;
 

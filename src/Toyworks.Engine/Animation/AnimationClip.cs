@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Animation;
+namespace Toyworks.Engine.Animation;
 
 /// <summary>
 /// One authored motion: its length, whether it repeats, the events along it, and named channels

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Animation;
+namespace Toyworks.Engine.Animation;
 
 /// <summary>
 /// A keyframed function from float to float, such as a machine's playback speed by building level.

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Animation;
+namespace Toyworks.Engine.Animation;
 
 /// <summary>
 /// A moment in a clip, as a fraction of its length, at which the animated object's components that

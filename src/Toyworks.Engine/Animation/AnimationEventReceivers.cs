@@ -1,8 +1,8 @@
 using System.Reflection;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Animation;
+namespace Toyworks.Engine.Animation;
 
 /// <summary>
 /// The methods an animated object's events call, found by name on the object's components the

@@ -1,7 +1,7 @@
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Animation;
+namespace Toyworks.Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object, driven by game time in Update: float

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Animation;
+namespace Toyworks.Engine.Animation;
 
 /// <summary>
 /// One state of an animation controller: the clip it plays, how fast, which triggers lead away

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Animation;
+namespace Toyworks.Engine.Animation;
 
 /// <summary>
 /// One key of a curve: its value at a time and the slopes (value per unit of time) with which the

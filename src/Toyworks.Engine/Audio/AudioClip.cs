@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>A named sound as 16-bit mono samples; immutable, so every source can share one.</summary>
 public sealed class AudioClip

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>
 /// The factory's background music: tracks of four bars of soft chords, a plucked tune, a round

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>How each effect sound is put together from tones and noise.</summary>
 internal static class ClipRecipes

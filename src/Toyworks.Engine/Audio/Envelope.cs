@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>
 /// How loud a note is over its life: a linear rise over <see cref="Attack"/> seconds, an

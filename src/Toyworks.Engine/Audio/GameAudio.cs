@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>
 /// The app's sound: where it is heard, the game's clips (made on first use, so runs that never

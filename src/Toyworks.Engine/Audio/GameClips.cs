@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>
 /// Every sound the factory makes, synthesised from code when the game first needs one, so the game

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>One sound started on an output, so it can be stopped or made quieter later.</summary>
 public readonly record struct AudioVoice(int Id);

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>
 /// A mixing desk for one clip: tones and noise are added into a buffer of floats, then the

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>What was asked to play on a <see cref="SilentAudioOutput"/>.</summary>
 public sealed record PlayedSound(AudioVoice Voice, AudioClip Clip, float Volume, bool Loop)

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>A clip as the bytes of a 16-bit mono PCM .wav file, for players that stream from a file image.</summary>
 public static class WavFile

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Audio;
+namespace Toyworks.Engine.Audio;
 
 /// <summary>The shape of one cycle of a synthesised tone.</summary>
 internal enum Waveform

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Physics;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Physics;
 
-namespace Toyworks.Platform.Cameras;
+namespace Toyworks.Engine.Cameras;
 
 /// <summary>
 /// An orthographic camera looking down its transform's forward axis. The enabled camera tagged as

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Cameras;
+namespace Toyworks.Engine.Cameras;
 
 /// <summary>
 /// Hands the live virtual camera's place and lens to the main camera. The virtual camera switched

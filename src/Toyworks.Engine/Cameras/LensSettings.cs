@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Cameras;
+namespace Toyworks.Engine.Cameras;
 
 /// <summary>What a virtual camera asks of the real one's lens.</summary>
 public struct LensSettings

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Cameras;
+namespace Toyworks.Engine.Cameras;
 
 /// <summary>
 /// A shot for the main camera: a lens, and a place that follows a rig node at a fixed offset while

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// Class-wide slots, one per type, for managers reached through a static accessor. They live in

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>A colour with straight alpha, each channel 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,7 +1,7 @@
 using System.Collections;
-using Toyworks.Platform.Routines;
+using Toyworks.Engine.Routines;
 
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// A piece of behaviour on a scene object. The engine calls the lifecycle steps below in the frame

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// Base of everything that lives in a scene. Once destroyed it compares equal to null and tests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// Euler degrees in and out of quaternions. Rotations are applied about z, then x, then y, which is

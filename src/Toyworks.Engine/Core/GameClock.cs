@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// Game time, advanced only by the frame loop, so a test can step it exactly. Inside a fixed step

@@ -1,6 +1,6 @@
-using Toyworks.Platform.Routines;
+using Toyworks.Engine.Routines;
 
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>The points in a frame where engine services plug in their own work.</summary>
 public enum FramePhase

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// A thing in the scene: a name, a transform, components, and whether it is switched on. It

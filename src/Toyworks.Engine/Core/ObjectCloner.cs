@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// Copies an object tree: every object, transform and component. A reference that points into the

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// A set of root objects that load and unload together. A scene is built first (possibly off the

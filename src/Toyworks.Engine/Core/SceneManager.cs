@@ -1,6 +1,6 @@
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// The game's scenes by build index, each built by code. A background load builds the next scene

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Core;
+namespace Toyworks.Engine.Core;
 
 /// <summary>
 /// Where an object stands: local position, rotation and scale relative to its parent, and the world

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Effects;
+namespace Toyworks.Engine.Effects;
 
 /// <summary>
 /// How far a surface's texture is shifted, in texture widths and heights; the renderer draws a

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Effects;
+namespace Toyworks.Engine.Effects;
 
 /// <summary>One live particle, in world space, with the size and colour it has at its age.</summary>
 public struct Particle

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Effects;
+namespace Toyworks.Engine.Effects;
 
 /// <summary>A small seeded generator (xorshift), so an effect plays the same way every run.</summary>
 internal struct ParticleRandom

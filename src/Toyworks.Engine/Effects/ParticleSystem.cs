@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Effects;
+namespace Toyworks.Engine.Effects;
 
 /// <summary>
 /// A particle effect (a chimney's puffs, a press's splash, the wipe between environments): emits

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Effects;
+namespace Toyworks.Engine.Effects;
 
 /// <summary>The particle effects on active objects, in the order they were switched on; the renderer walks it by index.</summary>
 public sealed class ParticleSystemRegistry

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Haptics;
+namespace Toyworks.Engine.Haptics;
 
 /// <summary>
 /// A desktop has nothing to buzz, so a tap is only counted: enough for a test to see that the

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Haptics;
+namespace Toyworks.Engine.Haptics;
 
 /// <summary>The device's buzz under the player's finger.</summary>
 public interface IHaptics

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Input;
+namespace Toyworks.Engine.Input;
 
 /// <summary>
 /// Held flags for a set of buttons, written by the device at any time, turned into down / held / up

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Input;
+namespace Toyworks.Engine.Input;
 
 /// <summary>
 /// Fingers as the device reports them (down at a place, moved, lifted, cancelled), turned once per

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Input;
+namespace Toyworks.Engine.Input;
 
 /// <summary>A device reader: at the start of every frame it writes what the devices hold now into the input state.</summary>
 public interface IInputSource

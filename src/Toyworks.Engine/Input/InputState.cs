@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Input;
+namespace Toyworks.Engine.Input;
 
 /// <summary>
 /// What the player is doing with the devices this frame: pointer, primary button, scroll wheel,

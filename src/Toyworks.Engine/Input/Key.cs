@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Input;
+namespace Toyworks.Engine.Input;
 
 /// <summary>The keyboard keys the game answers to: desktop comforts only, the game itself is pointer driven.</summary>
 public enum Key

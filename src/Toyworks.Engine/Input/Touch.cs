@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Input;
+namespace Toyworks.Engine.Input;
 
 public enum TouchPhase
 {

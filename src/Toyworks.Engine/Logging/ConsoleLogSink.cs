@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Logging;
+namespace Toyworks.Engine.Logging;
 
 /// <summary>Writes information to standard output and errors to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink

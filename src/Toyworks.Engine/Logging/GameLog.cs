@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Logging;
+namespace Toyworks.Engine.Logging;
 
 /// <summary>
 /// The game's log: plain text lines at two levels, fanned out to every sink.

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Logging;
+namespace Toyworks.Engine.Logging;
 
 /// <summary>Somewhere log lines end up: the console, a file, a test's memory.</summary>
 public interface ILogSink

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Logging;
+namespace Toyworks.Engine.Logging;
 
 /// <summary>
 /// The game's static way to its log, as every component writes "to the log" without holding one.

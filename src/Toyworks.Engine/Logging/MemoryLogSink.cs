@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Logging;
+namespace Toyworks.Engine.Logging;
 
 /// <summary>Keeps every line in memory, so a test can ask what was written.</summary>
 public sealed class MemoryLogSink : ILogSink

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Toyworks.Platform.Logging;
+namespace Toyworks.Engine.Logging;
 
 /// <summary>
 /// Appends timestamped lines to a file in the data folder; when the file grows past its limit it

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Paths;
+namespace Toyworks.Engine.Paths;
 
 /// <summary>
 /// Hears a <see cref="PathFollower"/>'s progress. Components on the follower's own object that

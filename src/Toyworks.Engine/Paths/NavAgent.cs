@@ -1,8 +1,8 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Paths;
+namespace Toyworks.Engine.Paths;
 
 /// <summary>
 /// Walks its object across the flat factory floor towards a destination at <see cref="speed"/>,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Paths;
+namespace Toyworks.Engine.Paths;
 
 /// <summary>
 /// The agents that keep their distance from one another, in the order they set off. An agent asks

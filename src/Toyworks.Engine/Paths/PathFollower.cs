@@ -1,7 +1,7 @@
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Paths;
+namespace Toyworks.Engine.Paths;
 
 /// <summary>
 /// Steers its object's <see cref="NavAgent"/> through a <see cref="WaypointPath"/> and reports,

@@ -1,6 +1,6 @@
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Paths;
+namespace Toyworks.Engine.Paths;
 
 /// <summary>An ordered list of waypoints that something on the floor travels through, first to last.</summary>
 public sealed class WaypointPath : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Physics;
+namespace Toyworks.Engine.Physics;
 
 /// <summary>An axis-aligned box in its object's local space.</summary>
 public sealed class BoxCollider : Collider

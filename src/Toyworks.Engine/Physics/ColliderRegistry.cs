@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Physics;
+namespace Toyworks.Engine.Physics;
 
 /// <summary>The colliders that are switched on, in the order they were switched on.</summary>
 internal sealed class ColliderRegistry

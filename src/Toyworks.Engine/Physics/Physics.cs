@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Physics;
+namespace Toyworks.Engine.Physics;
 
 /// <summary>Ray queries against the colliders of the running app.</summary>
 public static class Physics

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Physics;
+namespace Toyworks.Engine.Physics;
 
 /// <summary>Where a ray met a collider: the point, the surface's outward normal and how far along the ray.</summary>
 public readonly struct RaycastHit

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Physics;
+namespace Toyworks.Engine.Physics;
 
 /// <summary>
 /// Finds the scene object under the pointer, for the click dispatch that delivers "clicked" to it:

@@ -1,6 +1,6 @@
-using Toyworks.Platform.Storage;
+using Toyworks.Engine.Storage;
 
-namespace Toyworks.Platform.Rendering;
+namespace Toyworks.Engine.Rendering;
 
 /// <summary>
 /// Whether the window smooths its edges with 4x multisampling. On a graphics card it costs next to

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
 
-namespace Toyworks.Platform.Rendering;
+namespace Toyworks.Engine.Rendering;
 
 /// <summary>
 /// Draws one lit primitive shape on its object, in one flat colour. The mesh can sit offset from the

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Rendering;
+namespace Toyworks.Engine.Rendering;
 
 /// <summary>
 /// The shapes the game builds its toys, machines and belts from. Solids fill a box one unit wide

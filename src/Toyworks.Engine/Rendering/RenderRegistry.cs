@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Rendering;
+namespace Toyworks.Engine.Rendering;
 
 /// <summary>
 /// What the window draws this frame: every active mesh renderer, in the order they were switched on,

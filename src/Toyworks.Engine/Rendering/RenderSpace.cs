@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Cameras;
+using Toyworks.Engine.Cameras;
 
-namespace Toyworks.Platform.Rendering;
+namespace Toyworks.Engine.Rendering;
 
 /// <summary>
 /// The game's world has +x to the right, +y up and +z away from a camera that looks straight ahead;

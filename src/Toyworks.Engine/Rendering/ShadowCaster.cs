@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Rendering;
+namespace Toyworks.Engine.Rendering;
 
 /// <summary>
 /// Works out the soft dark disc a mesh lays on the ground: as wide as the mesh's footprint, and

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Cameras;
+using Toyworks.Engine.Cameras;
 
-namespace Toyworks.Platform.Rendering;
+namespace Toyworks.Engine.Rendering;
 
 /// <summary>
 /// The box of the world an orthographic camera shows this frame. Meshes and shadows wholly outside

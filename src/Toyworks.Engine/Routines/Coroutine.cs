@@ -1,7 +1,7 @@
 using System.Collections;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Routines;
+namespace Toyworks.Engine.Routines;
 
 /// <summary>A running timed routine; nested routines run on its own stack.</summary>
 public sealed class Coroutine

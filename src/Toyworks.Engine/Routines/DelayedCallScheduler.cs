@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Routines;
+namespace Toyworks.Engine.Routines;
 
 /// <summary>
 /// Calls a component's parameterless method by name after a delay of game time, like a toast that

@@ -1,7 +1,7 @@
 using System.Collections;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Routines;
+namespace Toyworks.Engine.Routines;
 
 /// <summary>
 /// Steps timed routines against the game clock. A routine runs to its first wait when started,
@@ -24,7 +24,7 @@ public sealed class RoutineScheduler
         var coroutine = new Coroutine(owner, routine);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
-            Toyworks.Platform.Logging.Log.Error($"A routine cannot start on '{owner.name}': its object is inactive.");
+            Toyworks.Engine.Logging.Log.Error($"A routine cannot start on '{owner.name}': its object is inactive.");
             Finish(coroutine);
             return coroutine;
         }
@@ -104,7 +104,7 @@ public sealed class RoutineScheduler
             }
             catch (Exception ex)
             {
-                Toyworks.Platform.Logging.Log.Error($"A routine of '{coroutine.Owner.name}' failed: {ex}");
+                Toyworks.Engine.Logging.Log.Error($"A routine of '{coroutine.Owner.name}' failed: {ex}");
                 Finish(coroutine);
                 return;
             }

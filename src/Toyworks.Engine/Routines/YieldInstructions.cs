@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Routines;
+namespace Toyworks.Engine.Routines;
 
 /// <summary>Resume a routine once this many seconds of game time have passed.</summary>
 public sealed class WaitForSeconds

@@ -1,6 +1,6 @@
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Sdk;
+namespace Toyworks.Engine.Sdk;
 
 /// <summary>
 /// The desktop's analytics service: every event is appended as one JSON line to

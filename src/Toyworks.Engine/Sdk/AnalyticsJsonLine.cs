@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Toyworks.Platform.Sdk;
+namespace Toyworks.Engine.Sdk;
 
 /// <summary>
 /// One analytics event as one line of JSON, readable by a person: a local time stamp with its

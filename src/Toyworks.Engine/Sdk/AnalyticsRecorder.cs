@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Sdk;
+namespace Toyworks.Engine.Sdk;
 
 /// <summary>An analytics service that turns every call into an <see cref="AnalyticsEvent"/> and keeps it somewhere.</summary>
 public abstract class AnalyticsRecorder : IAnalyticsSdk

@@ -1,6 +1,6 @@
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Sdk;
+namespace Toyworks.Engine.Sdk;
 
 /// <summary>
 /// The desktop's own ad network, which advertises the house. An ad loads after

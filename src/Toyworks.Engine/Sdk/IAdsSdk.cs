@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Sdk;
+namespace Toyworks.Engine.Sdk;
 
 /// <summary>An ad network: started once, then hands out ads by ad unit identifier.</summary>
 public interface IAdsSdk

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Sdk;
+namespace Toyworks.Engine.Sdk;
 
 /// <summary>What happened to an ad, as the analytics service counts it.</summary>
 public enum AdAction

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Sdk;
+namespace Toyworks.Engine.Sdk;
 
 /// <summary>The social network's SDK, as far as the game starts it.</summary>
 public interface ISocialSdk

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Sdk;
+namespace Toyworks.Engine.Sdk;
 
 /// <summary>
 /// The desktop's stand-in for the social network: starts at once and counts activations. It

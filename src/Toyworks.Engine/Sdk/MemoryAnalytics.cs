@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Sdk;
+namespace Toyworks.Engine.Sdk;
 
 /// <summary>Keeps events in memory: the service of headless runs without a data folder, and of tests.</summary>
 public sealed class MemoryAnalytics : AnalyticsRecorder

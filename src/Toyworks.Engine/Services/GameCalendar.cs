@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Toyworks.Platform.Services;
+namespace Toyworks.Engine.Services;
 
 /// <summary>
 /// The one way the game writes a local date and time as text and reads it back, such as the moment

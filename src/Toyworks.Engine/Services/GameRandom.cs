@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Services;
+namespace Toyworks.Engine.Services;
 
 /// <summary>
 /// The game's random numbers. A given seed always gives the same sequence, on every machine and

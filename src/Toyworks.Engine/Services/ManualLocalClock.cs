@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Services;
+namespace Toyworks.Engine.Services;
 
 /// <summary>A clock that only moves when told to, so tests can step over hours away in no time.</summary>
 public sealed class ManualLocalClock : ILocalClock

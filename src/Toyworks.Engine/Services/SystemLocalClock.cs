@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Services;
+namespace Toyworks.Engine.Services;
 
 /// <summary>The computer's own local clock.</summary>
 public sealed class SystemLocalClock : ILocalClock

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Storage;
+namespace Toyworks.Engine.Storage;
 
 /// <summary>
 /// A file that is only ever replaced whole, so that a crash or power cut at any moment leaves either

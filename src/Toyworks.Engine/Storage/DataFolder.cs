@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Storage;
+namespace Toyworks.Engine.Storage;
 
 /// <summary>
 /// The per-user folder where the game keeps the save, the log and the analytics file — never next to

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Storage;
+namespace Toyworks.Engine.Storage;
 
 /// <summary>The data folder cannot be used: its message says what is wrong with which path.</summary>
 public sealed class DataFolderException : Exception

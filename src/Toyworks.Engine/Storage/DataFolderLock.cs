@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Storage;
+namespace Toyworks.Engine.Storage;
 
 /// <summary>
 /// Holds the data folder for one copy of the game: two copies on one folder would each write their

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Storage;
+namespace Toyworks.Engine.Storage;
 
 /// <summary>The three kinds of value a setting can hold; recorded in the save so a reload keeps it.</summary>
 internal enum SettingKind

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Storage;
+namespace Toyworks.Engine.Storage;
 
 /// <summary>
 /// One stored setting together with the kind it was written as, so that reading it back as

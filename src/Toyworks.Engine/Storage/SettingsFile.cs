@@ -2,9 +2,9 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Storage;
+namespace Toyworks.Engine.Storage;
 
 /// <summary>
 /// Keeps the settings in their file on disk. Loading never fails: an unreadable save is moved aside

@@ -1,6 +1,6 @@
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Storage;
+namespace Toyworks.Engine.Storage;
 
 /// <summary>
 /// The key-value store the game's progress lives in: integers, floats and texts under text keys.

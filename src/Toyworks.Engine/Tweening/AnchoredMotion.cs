@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>Glides a UI rectangle's anchored position to a Target.</summary>
 internal sealed class AnchoredMotion : TargetMotion<IAnchoredTarget>

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>
 /// How a motion's progress is shaped over its duration. Designers name these in content, so the

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>
 /// The easing curves: progress 0..1 in, shaped progress out. Every curve gives exactly 0 at the

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>Fades the alpha of a UI image or text, leaving its colour as it is.</summary>
 internal sealed class FadeMotion : TargetMotion<IColorTarget>

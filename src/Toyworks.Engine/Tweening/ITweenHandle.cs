@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>
 /// What <see cref="Tween"/> and <see cref="Timeline"/> have in common: they name one playing item

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>What a looping motion does at the end of each repetition.</summary>
 public enum LoopMode

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>Whose axes a turn by some degrees is measured about.</summary>
 public enum RotationSpace

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>
 /// A shake: the value is thrown to a number of points (the vibrato) in turn and glides back to

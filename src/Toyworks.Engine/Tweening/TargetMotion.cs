@@ -1,6 +1,6 @@
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>A motion of something on one target, which stops quietly once that target is destroyed.</summary>
 internal abstract class TargetMotion<TTarget> : MotionNode where TTarget : class

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>
 /// A handle to a timeline: motions, pauses and steps placed at times and played as one. Build it

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>
 /// A timeline: items placed at times, played as one. Its length is the latest end of anything on

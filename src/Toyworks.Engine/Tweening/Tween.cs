@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>
 /// A handle to a playing motion or timeline. It is a small value: keep it to kill or complete the

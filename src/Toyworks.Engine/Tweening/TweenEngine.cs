@@ -1,6 +1,6 @@
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>
 /// Plays every running motion and timeline, once a frame after the timed routines, on game time.

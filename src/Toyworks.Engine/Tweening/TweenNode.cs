@@ -1,6 +1,6 @@
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>
 /// One pooled item of the tweening engine: a motion, a timeline or a step on a timeline. It knows

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>Spare items of each kind, so that starting a motion reuses one instead of allocating.</summary>
 internal sealed class TweenPool

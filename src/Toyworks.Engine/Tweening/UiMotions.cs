@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.Tweening;
+namespace Toyworks.Engine.Tweening;
 
 /// <summary>Motions of UI elements: fading a text or image, gliding a rectangle.</summary>
 public static class UiMotions

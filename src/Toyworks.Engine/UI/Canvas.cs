@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 public enum CanvasMode
 {

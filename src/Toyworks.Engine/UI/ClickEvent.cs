@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>
 /// What a button does when clicked. Listeners bound by content (<see cref="AddPersistentListener"/>)

@@ -1,7 +1,7 @@
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>Something drawn in a UI rectangle: an image or a text, with a colour that motions can fade.</summary>
 public abstract class Graphic : Component, IColorTarget

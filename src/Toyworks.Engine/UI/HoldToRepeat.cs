@@ -1,6 +1,6 @@
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>
 /// Holding its button down clicks it again and again: the first repeat after <see cref="FirstDelay"/>,

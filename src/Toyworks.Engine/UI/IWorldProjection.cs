@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>
 /// How world points reach the screen, for canvases that float in the world (building panels,

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>How much of an image shows: the whole, or a share of it growing in one direction.</summary>
 public enum ImageFill

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Input;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Input;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>
 /// Delivers the primary button to the UI or, when the UI does not take it, to the 3D scene, once a

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>
 /// The rectangle of a UI element, laid out in its parent's rectangle. The anchors (fractions of the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>An axis-aligned rectangle by its lower-left corner and size; y up.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>Where a text sits in its rectangle.</summary>
 public enum TextAlignment

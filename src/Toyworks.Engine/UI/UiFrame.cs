@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>
 /// Where one UI rectangle lands on the screen: the screen point of its pivot, the pixels one of its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>Finds the topmost graphic that takes presses at a screen point: the last one drawn there.</summary>
 internal static class UiRaycaster

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Input;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Input;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>
 /// The UI as a whole: the live canvases, the window they cover, and the pointer's way into them.

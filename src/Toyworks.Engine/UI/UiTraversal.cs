@@ -1,6 +1,6 @@
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
-namespace Toyworks.Platform.UI;
+namespace Toyworks.Engine.UI;
 
 /// <summary>Sees every shown UI element once, in draw order, with where it lands and what clips it.</summary>
 public interface IUiVisitor

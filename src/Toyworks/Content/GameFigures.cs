@@ -1,5 +1,5 @@
 using Toyworks.Economy;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 using Toyworks.Production;
 using Toyworks.Rewards;
 

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Sdk;
-using Toyworks.Platform.Storage;
+using Toyworks.Interface;
+using Toyworks.Engine;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Sdk;
+using Toyworks.Engine.Storage;
 
 namespace Toyworks.Content;
 
@@ -17,7 +18,7 @@ namespace Toyworks.Content;
 public sealed class GameSession : IDisposable
 {
     public const int LoadingSceneIndex = 0;
-    public const int GameSceneIndex = 1;
+    public const int GameSceneIndex = SceneController.GameSceneIndex;
     public const string LoadingSceneName = "Loading";
     public const string GameSceneName = "Game";
     public const string LogFileName = "toyworks.log";
@@ -70,7 +71,7 @@ public sealed class GameSession : IDisposable
     {
         // The content is read and checked first, so a bad file stops the game before the save is touched.
         var content = options.Content ?? Loading.GameContent.Load(Loading.ContentFolder.Locate());
-        var dataFolder = Platform.Storage.DataFolder.EnsureExists(options.DataFolder);
+        var dataFolder = Engine.Storage.DataFolder.EnsureExists(options.DataFolder);
         var folderLock = DataFolderLock.Acquire(dataFolder);
         RotatingFileLogSink? logFile = null;
         IAudioOutput? audio = null;
@@ -191,11 +192,11 @@ public sealed class GameSession : IDisposable
             Interface.UIManager.Instance?.ShowNotification(SaveFailingNotice);
     }
 
-    private static void JoinWithBot(Platform.Core.Scene scene)
+    private static void JoinWithBot(Engine.Core.Scene scene)
     {
         if (scene.BuildIndex != GameSceneIndex)
             return;
-        var bot = new Platform.Core.GameObject("Bot");
+        var bot = new Engine.Core.GameObject("Bot");
         bot.AddComponent<Bot.FactoryBot>();
         bot.AddComponent<Bot.GoalsBot>();
         bot.AddComponent<Bot.BonusBot>();
@@ -233,10 +234,10 @@ public sealed class GameSessionOptions
     public Loading.GameContent? Content { get; init; }
 
     /// <summary>Builds the loading scene; the real one from the content when not given.</summary>
-    public Action<Platform.Core.Scene>? BuildLoadingScene { get; init; }
+    public Action<Engine.Core.Scene>? BuildLoadingScene { get; init; }
 
     /// <summary>Builds the game scene; the factory from the content when not given.</summary>
-    public Action<Platform.Core.Scene>? BuildGameScene { get; init; }
+    public Action<Engine.Core.Scene>? BuildGameScene { get; init; }
 
     /// <summary>
     /// Makes where sounds are heard, given the game's log, just before the app; the session disposes
@@ -245,7 +246,7 @@ public sealed class GameSessionOptions
     public Func<GameLog, IAudioOutput>? CreateAudioOutput { get; init; }
 
     /// <summary>The player's local date and time; the computer's clock when not given.</summary>
-    public Platform.Services.ILocalClock? LocalClock { get; init; }
+    public Engine.Services.ILocalClock? LocalClock { get; init; }
 
     /// <summary>A monotonic real-time clock in seconds, for pacing save writes; a stopwatch when not given.</summary>
     public Func<double>? RealTimeSeconds { get; init; }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Logging;
 
 namespace Toyworks.Economy;
 

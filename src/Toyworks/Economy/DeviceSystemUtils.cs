@@ -1,6 +1,6 @@
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Services;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Services;
 
 namespace Toyworks.Economy;
 

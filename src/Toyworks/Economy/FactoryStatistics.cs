@@ -1,4 +1,4 @@
-using Toyworks.Platform;
+using Toyworks.Engine;
 using Toyworks.Services;
 
 namespace Toyworks.Economy;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Toyworks.Interface;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Services;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Services;
+using Toyworks.Engine.UI;
 using Toyworks.Services;
 
 namespace Toyworks.Economy;

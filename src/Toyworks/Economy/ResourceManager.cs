@@ -1,4 +1,4 @@
-using Toyworks.Platform.UI;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 
 namespace Toyworks.Economy;

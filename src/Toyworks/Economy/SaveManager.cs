@@ -1,7 +1,7 @@
 using System.Globalization;
-using Toyworks.Platform;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Storage;
+using Toyworks.Engine;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Storage;
 using Toyworks.Production;
 
 namespace Toyworks.Economy;

@@ -1,4 +1,4 @@
-using Toyworks.Platform.Audio;
+using Toyworks.Engine.Audio;
 
 namespace Toyworks.Interface;
 

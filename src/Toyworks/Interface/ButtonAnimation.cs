@@ -1,8 +1,8 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Tweening;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Tweening;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Interface;
 

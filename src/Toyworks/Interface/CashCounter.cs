@@ -1,8 +1,8 @@
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Interface;
 

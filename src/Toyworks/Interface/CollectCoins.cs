@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Interface;
 

@@ -1,15 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Tweening;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Tweening;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Services;
-using Color = Toyworks.Platform.Core.Color;
+using Color = Toyworks.Engine.Core.Color;
 
 namespace Toyworks.Interface;
 

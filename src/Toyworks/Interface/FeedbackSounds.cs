@@ -1,7 +1,7 @@
-using Toyworks.Platform;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Services;
 

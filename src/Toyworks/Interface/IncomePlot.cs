@@ -1,5 +1,5 @@
 using Toyworks.Economy;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Interface;
 
@@ -7,7 +7,7 @@ namespace Toyworks.Interface;
 /// The income per second of the session's last hour as a row of columns, one per half-minute
 /// sample, oldest on the left, scaled to the highest. It redraws when a sample closes, while shown.
 /// </summary>
-public sealed class IncomePlot : Platform.Core.Component
+public sealed class IncomePlot : Engine.Core.Component
 {
     /// <summary>One column per sample, left to right; each fills upwards.</summary>
     public Image[] columns = Array.Empty<Image>();

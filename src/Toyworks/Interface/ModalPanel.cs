@@ -1,5 +1,5 @@
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
 
 namespace Toyworks.Interface;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
 namespace Toyworks.Interface;
 

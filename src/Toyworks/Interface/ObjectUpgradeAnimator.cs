@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Tweening;
 
 namespace Toyworks.Interface;
 

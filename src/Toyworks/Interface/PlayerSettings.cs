@@ -1,6 +1,6 @@
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
 
 namespace Toyworks.Interface;
 
@@ -17,9 +17,6 @@ public sealed class PlayerSettings : Component
 
     /// <summary>One press of a volume's - or + moves it by a tenth.</summary>
     public const float VolumeStep = 0.1f;
-
-    /// <summary>The game scene, loaded afresh when the player starts over.</summary>
-    public int gameSceneIndex = 1;
 
     private Action? onWindowChanged;
 
@@ -84,7 +81,7 @@ public sealed class PlayerSettings : Component
         Invoke(nameof(LoadFreshGame), 0f);
     }
 
-    private void LoadFreshGame() => App.Current.Scenes.LoadScene(gameSceneIndex);
+    private void LoadFreshGame() => App.Current.Scenes.LoadScene(SceneController.GameSceneIndex);
 
     private void SaveFullscreen() => App.Current.Store.SetInt(FullscreenKey, App.Current.Window.Fullscreen ? 1 : 0);
 

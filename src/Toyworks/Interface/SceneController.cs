@@ -1,8 +1,8 @@
 using System.Collections;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Routines;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Routines;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Interface;
 
@@ -12,6 +12,7 @@ namespace Toyworks.Interface;
 /// </summary>
 public sealed class SceneController : Component
 {
+    /// <summary>Where the game scene is registered: what the loading screen loads and a fresh start reloads.</summary>
     public const int GameSceneIndex = 1;
 
     public Image? fillBar;

@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Input;
-using Toyworks.Platform.Routines;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Input;
+using Toyworks.Engine.Routines;
+using Toyworks.Engine.Tweening;
 using Toyworks.Production;
 
 namespace Toyworks.Interface;

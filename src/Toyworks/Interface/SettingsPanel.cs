@@ -1,6 +1,6 @@
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Interface;
 

@@ -1,5 +1,5 @@
 using Toyworks.Economy;
-using Toyworks.Platform.Audio;
+using Toyworks.Engine.Audio;
 
 namespace Toyworks.Interface;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Toyworks.Economy;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 
 namespace Toyworks.Interface;
@@ -9,7 +9,7 @@ namespace Toyworks.Interface;
 /// The statistics panel: the factory's life in figures, read from the save each time it opens, and
 /// the plot of this session's income beside them.
 /// </summary>
-public sealed class StatisticsPanel : Platform.Core.Component
+public sealed class StatisticsPanel : Engine.Core.Component
 {
     /// <summary>The figures' names, in the order of <see cref="Figures"/>.</summary>
     public static readonly string[] Captions =

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Tweening;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Tweening;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;

@@ -1,7 +1,7 @@
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
+using Toyworks.Engine.UI;
 using Toyworks.Rewards;
 
 namespace Toyworks.Interface;

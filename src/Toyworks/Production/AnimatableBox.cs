@@ -1,6 +1,6 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
 
 namespace Toyworks.Production;
 

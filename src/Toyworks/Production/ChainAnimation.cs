@@ -1,5 +1,5 @@
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
 
 namespace Toyworks.Production;
 

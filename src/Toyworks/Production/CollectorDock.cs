@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Routines;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Routines;
+using Toyworks.Engine.Tweening;
 
 namespace Toyworks.Production;
 

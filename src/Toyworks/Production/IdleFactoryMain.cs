@@ -1,6 +1,6 @@
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 using Toyworks.Services;
 
 namespace Toyworks.Production;

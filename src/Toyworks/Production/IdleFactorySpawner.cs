@@ -1,10 +1,10 @@
 using System.Numerics;
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Animation;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Paths;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine;
+using Toyworks.Engine.Animation;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Paths;
+using Toyworks.Engine.Tweening;
 
 namespace Toyworks.Production;
 

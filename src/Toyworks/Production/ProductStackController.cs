@@ -1,5 +1,5 @@
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
 
 namespace Toyworks.Production;
 

@@ -1,5 +1,5 @@
 using Toyworks.Economy;
-using Toyworks.Platform;
+using Toyworks.Engine;
 
 namespace Toyworks.Production;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Animation;
+using Toyworks.Engine.Animation;
 
 namespace Toyworks.Production;
 

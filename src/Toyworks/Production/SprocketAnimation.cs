@@ -1,6 +1,6 @@
 using System.Numerics;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
 
 namespace Toyworks.Production;
 

@@ -1,6 +1,6 @@
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
 
 namespace Toyworks.Production;
 

@@ -1,8 +1,8 @@
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Paths;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Paths;
+using Toyworks.Engine.Tweening;
 
 namespace Toyworks.Production;
 

@@ -1,5 +1,5 @@
 using Toyworks.Economy;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Rewards;
 
@@ -7,7 +7,7 @@ namespace Toyworks.Rewards;
 /// One achievement bar: description, gems, progress fill and the collect button, which turns into
 /// the collected picture for good once the gems are paid. It checks its goal each time it is shown.
 /// </summary>
-public sealed class Achievemnt : Platform.Core.Component
+public sealed class Achievemnt : Engine.Core.Component
 {
     public Text? missionDescription;
     public Text? missionReward;

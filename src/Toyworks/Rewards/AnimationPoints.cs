@@ -1,4 +1,4 @@
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
 namespace Toyworks.Rewards;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Routines;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Routines;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Services;
 

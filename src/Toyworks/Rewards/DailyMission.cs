@@ -1,6 +1,6 @@
 using System.Globalization;
 using Toyworks.Economy;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 
 namespace Toyworks.Rewards;
@@ -9,7 +9,7 @@ namespace Toyworks.Rewards;
 /// One mission bar: the mission's description, the cash it pays, a progress fill and the collect
 /// button, which is usable exactly when the goal is met. It checks the goal each time it is shown.
 /// </summary>
-public sealed class DailyMission : Platform.Core.Component
+public sealed class DailyMission : Engine.Core.Component
 {
     public Text? missionDescription;
     public Text? missionReward;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Tweening;
 using Toyworks.Services;
 
 namespace Toyworks.Rewards;

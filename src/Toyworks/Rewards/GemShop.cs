@@ -1,5 +1,5 @@
 using Toyworks.Economy;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.UI;
 using Toyworks.Services;
 
 namespace Toyworks.Rewards;
@@ -14,7 +14,7 @@ public sealed class GemShop : BaseSingleton<GemShop>
     public List<GemShopItem> items = new();
 
     /// <summary>The shop's panel; its buttons are kept up to date while it is shown.</summary>
-    public Platform.Core.GameObject? shopPanel;
+    public Engine.Core.GameObject? shopPanel;
 
     // Gems can arrive while the shop is open (an achievement, the wheel), so the buttons follow them.
     protected internal override void Update()

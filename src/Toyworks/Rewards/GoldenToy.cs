@@ -1,7 +1,7 @@
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Physics;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Physics;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Rewards;
 

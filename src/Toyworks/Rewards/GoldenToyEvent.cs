@@ -1,5 +1,5 @@
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
 using Toyworks.Production;
 
 namespace Toyworks.Rewards;

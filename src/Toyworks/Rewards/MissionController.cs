@@ -1,5 +1,5 @@
 using Toyworks.Economy;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Logging;
 using Toyworks.Production;
 
 namespace Toyworks.Rewards;

@@ -1,8 +1,9 @@
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
 
-namespace Toyworks.Platform.Widgets;
+namespace Toyworks.Rewards;
 
 /// <summary>
 /// The prize wheel: equal slices drawn round a disc under a fixed pointer at the top. A spin

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Widgets;
+namespace Toyworks.Rewards;
 
 /// <summary>One slice of the prize wheel, as the designer sets it up.</summary>
 public sealed class PrizeWheelPiece

@@ -1,10 +1,9 @@
 using System.Globalization;
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.UI;
-using Toyworks.Platform.Widgets;
+using Toyworks.Engine;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 
 namespace Toyworks.Rewards;

@@ -1,4 +1,4 @@
-namespace Toyworks.Platform.Widgets;
+namespace Toyworks.Rewards;
 
 /// <summary>Picks a slice of the wheel with a chance in proportion to its weight.</summary>
 internal static class WeightedChoice

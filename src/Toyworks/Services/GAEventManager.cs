@@ -1,8 +1,8 @@
 using System.Globalization;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Sdk;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Sdk;
 
 namespace Toyworks.Services;
 

@@ -1,6 +1,6 @@
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Logging;
 using Toyworks.Rewards;
 
 namespace Toyworks.Services;

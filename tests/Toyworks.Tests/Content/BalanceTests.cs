@@ -4,10 +4,10 @@ using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
-using Toyworks.Tests.Platform.Storage;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
+using Toyworks.Tests.Engine.Storage;
 using Toyworks.Production;
 using Xunit.Abstractions;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
 using Toyworks.Interface;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Input;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Input;
+using Toyworks.Engine.UI;
 using Toyworks.Rewards;
 
 namespace Toyworks.Tests.Content;
@@ -18,7 +18,7 @@ public sealed class BonusSceneTests : AppTestBase
     public BonusSceneTests()
     {
         // The loading screen makes the ad controller; this test starts on the factory.
-        new Toyworks.Platform.Core.GameObject("Ads").AddComponent<Toyworks.Services.AdController>();
+        new Toyworks.Engine.Core.GameObject("Ads").AddComponent<Toyworks.Services.AdController>();
         App.Scenes.Register(1, "Game", new GameSceneBuilder(content).Build);
         App.Scenes.LoadScene(1);
         Step();

@@ -3,10 +3,10 @@ using Toyworks.Content.Scene;
 using Toyworks.Economy;
 using Toyworks.Interface;
 using System.Numerics;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Sdk;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Sdk;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Content;
@@ -86,7 +86,7 @@ public sealed class GameSceneTests : AppTestBase
     [Fact]
     public void A_return_after_an_hour_opens_the_welcome_back_panel_on_top_and_closing_it_as_Esc_does_pays_the_offer()
     {
-        App.Store.SetString("gameClosedTime", Toyworks.Platform.Services.GameCalendar.Format(DateTime.Now.AddMinutes(-61.5)));
+        App.Store.SetString("gameClosedTime", Toyworks.Engine.Services.GameCalendar.Format(DateTime.Now.AddMinutes(-61.5)));
         RunFor(5f);
         var offline = EngineObject.FindObjectOfType<OfflineEarning>()!;
         var offered = offline.availableReward;
@@ -254,7 +254,7 @@ public sealed class GameSceneTests : AppTestBase
         UIManager.Instance!.OnStackButtonClick();
         BuildingUnlocker.Instance!.buildingsToUnlockToy[1].OnClickUnlockBtn();
 
-        var played = Assert.IsType<Toyworks.Platform.Audio.SilentAudioOutput>(App.Audio.Output).Played.Select(p => (p.Clip.Name, p.Loop)).ToArray();
+        var played = Assert.IsType<Toyworks.Engine.Audio.SilentAudioOutput>(App.Audio.Output).Played.Select(p => (p.Clip.Name, p.Loop)).ToArray();
         Assert.Contains(("music", true), played);
         Assert.Contains(("cash", false), played);
         Assert.Contains(("unlock", false), played);

@@ -1,12 +1,12 @@
 using System.Text.Json;
 using Toyworks.Content;
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Storage;
-using Toyworks.Tests.Platform.Storage;
+using Toyworks.Engine;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Storage;
+using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.Content;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
 using Toyworks.Interface;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Content;

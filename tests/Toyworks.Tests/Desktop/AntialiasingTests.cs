@@ -1,5 +1,5 @@
-using Toyworks.Platform.Rendering;
-using Toyworks.Platform.Storage;
+using Toyworks.Engine.Rendering;
+using Toyworks.Engine.Storage;
 
 namespace Toyworks.Tests.DesktopGame;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Storage;
-using Toyworks.Tests.Platform.Storage;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Storage;
+using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.DesktopGame;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Toyworks.Tests.Platform.Storage;
+using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.DesktopGame;
 

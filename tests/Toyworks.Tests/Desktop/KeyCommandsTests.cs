@@ -1,4 +1,4 @@
-using Toyworks.Platform.Input;
+using Toyworks.Engine.Input;
 
 namespace Toyworks.Tests.DesktopGame;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Rendering;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.DesktopGame;

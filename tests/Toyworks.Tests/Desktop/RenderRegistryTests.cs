@@ -1,5 +1,5 @@
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Tests.DesktopGame;
 

@@ -1,8 +1,8 @@
 using Toyworks.Content;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Sdk;
-using Toyworks.Tests.Platform.Storage;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Sdk;
+using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.DesktopGame;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Tests.DesktopGame;
 

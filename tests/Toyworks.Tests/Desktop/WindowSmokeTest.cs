@@ -2,10 +2,10 @@ using System.Numerics;
 using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
-using Toyworks.Tests.Platform.Storage;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
+using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.DesktopGame;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using CsCheck;
 using Toyworks.Economy;
-using Toyworks.Platform.Logging;
+using Toyworks.Engine.Logging;
 
 namespace Toyworks.Tests.Economy;
 

@@ -1,12 +1,12 @@
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Logging;
-using Toyworks.Platform.Services;
-using Toyworks.Platform.Storage;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Logging;
+using Toyworks.Engine.Services;
+using Toyworks.Engine.Storage;
+using Toyworks.Engine.UI;
 using Toyworks.Services;
-using Toyworks.Tests.Platform.Storage;
+using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.Economy;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Haptics;
-using Toyworks.Platform.Sdk;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Haptics;
+using Toyworks.Engine.Sdk;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Services;
 using Toyworks.Tests.Production;
@@ -108,7 +108,7 @@ public sealed class FactoryUIHandlerTests : AppTestBase
         wallet.AddCash(1000);
         var shownBefore = caption.Value;
         var haptics = Haptics;
-        panel.upgradeParticle = new GameObject("sparkle").AddComponent<Toyworks.Platform.Effects.ParticleSystem>();
+        panel.upgradeParticle = new GameObject("sparkle").AddComponent<Toyworks.Engine.Effects.ParticleSystem>();
 
         Click();
 
@@ -167,7 +167,7 @@ public sealed class FactoryUIHandlerTests : AppTestBase
     [InlineData(0, 3f, "0/sec")]
     public void The_earning_label_shows_what_the_building_earns_a_second(int cashPoints, float spawnSeconds, string shown)
     {
-        var road = new GameObject("road").AddComponent<Toyworks.Platform.Paths.WaypointPath>();
+        var road = new GameObject("road").AddComponent<Toyworks.Engine.Paths.WaypointPath>();
         for (var i = 0; i < 3; i++)
         {
             var point = new GameObject("point " + i);

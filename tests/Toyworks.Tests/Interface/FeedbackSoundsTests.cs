@@ -1,9 +1,9 @@
 using System.Numerics;
 using Toyworks.Content.Scene;
 using Toyworks.Interface;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Tests.Interface;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Toyworks.Content.Scene;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Input;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Input;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Tests.Interface;
 

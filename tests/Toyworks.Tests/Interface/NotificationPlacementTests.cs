@@ -1,8 +1,8 @@
 using System.Numerics;
 using Toyworks.Content.Scene;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Tests.Interface;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
 namespace Toyworks.Tests.Interface;
 

@@ -1,9 +1,9 @@
 using Toyworks.Content;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform;
-using Toyworks.Platform.Logging;
-using Toyworks.Tests.Platform.Storage;
+using Toyworks.Engine;
+using Toyworks.Engine.Logging;
+using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.Interface;
 
@@ -42,7 +42,7 @@ public sealed class PlayerSettingsTests : IDisposable
             session.RunFrame(1f / 60f);
     }
 
-    private static PlayerSettings Settings => Toyworks.Platform.Core.EngineObject.FindObjectOfType<PlayerSettings>()!;
+    private static PlayerSettings Settings => Toyworks.Engine.Core.EngineObject.FindObjectOfType<PlayerSettings>()!;
 
     [Fact]
     public void Volumes_step_by_tenths_within_their_range_and_are_there_again_after_a_restart()

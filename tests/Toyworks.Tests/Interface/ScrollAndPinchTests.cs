@@ -1,9 +1,9 @@
 using System.Numerics;
 using Toyworks.Interface;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Input;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Input;
 using Toyworks.Production;
 using Toyworks.Tests.Production;
 

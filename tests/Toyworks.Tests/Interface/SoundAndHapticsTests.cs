@@ -1,7 +1,7 @@
 using Toyworks.Interface;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Haptics;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Haptics;
 
 namespace Toyworks.Tests.Interface;
 

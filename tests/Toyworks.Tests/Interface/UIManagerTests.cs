@@ -1,11 +1,11 @@
 using System.Numerics;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Haptics;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Haptics;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;

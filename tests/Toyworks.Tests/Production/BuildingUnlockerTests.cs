@@ -1,6 +1,6 @@
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Storage;
+using Toyworks.Engine;
+using Toyworks.Engine.Storage;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Production;
@@ -137,7 +137,7 @@ public sealed class BuildingUnlockerTests : IDisposable
     [Fact]
     public void Without_enough_cash_the_unlock_button_only_says_so()
     {
-        var notification = new Toyworks.Platform.Core.GameObject("note").AddComponent<Toyworks.Platform.UI.Text>();
+        var notification = new Toyworks.Engine.Core.GameObject("note").AddComponent<Toyworks.Engine.UI.Text>();
         Toyworks.Interface.UIManager.Instance!.notifText = notification;
         lists[0][1].OnClickUnlockBtn();
         Assert.Equal("Not Enough Cash", notification.Value);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Production;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Toyworks.Economy;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Production;
@@ -70,7 +70,7 @@ internal static class CollectorFixture
     {
         var (_, unlocker) = ProductionFixture.Managers();
         var building = ProductionFixture.Building("Load");
-        Toyworks.Platform.App.Current.Store.SetInt(building.buildingDetails.buildingName + SaveManager.buildingUpgradePref, (load - 1) * 15 + 1);
+        Toyworks.Engine.App.Current.Store.SetInt(building.buildingDetails.buildingName + SaveManager.buildingUpgradePref, (load - 1) * 15 + 1);
         unlocker.buildingsToUnlockToy = [building];
     }
 
@@ -110,7 +110,7 @@ internal static class CollectorFixture
         slot.itemsInStack.Where(i => i.productMesh.ActiveSelf).Select(i => i.productType).ToArray();
 
     public static bool IsLidShut(AnimatableBox box) =>
-        box.boxCorners.All(lid => Quaternion.Dot(lid.cornerObject.LocalRotation, Toyworks.Platform.Core.EulerAngles.ToQuaternion(lid.targetRotation)) is > 0.9999f or < -0.9999f);
+        box.boxCorners.All(lid => Quaternion.Dot(lid.cornerObject.LocalRotation, Toyworks.Engine.Core.EulerAngles.ToQuaternion(lid.targetRotation)) is > 0.9999f or < -0.9999f);
 
     private static AnimatableBox Hidden(AnimatableBox box)
     {

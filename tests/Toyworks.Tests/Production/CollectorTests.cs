@@ -1,5 +1,5 @@
 using System.Numerics;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Tweening;
 using Toyworks.Production;
 using static Toyworks.Tests.Production.CollectorFixture;
 

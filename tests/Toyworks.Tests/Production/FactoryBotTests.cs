@@ -1,9 +1,9 @@
 using Toyworks.Content.Bot;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Paths;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Paths;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Services;
 

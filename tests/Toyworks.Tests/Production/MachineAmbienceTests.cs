@@ -1,6 +1,6 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Production;

@@ -1,5 +1,5 @@
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Production;

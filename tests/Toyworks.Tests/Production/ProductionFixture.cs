@@ -2,9 +2,9 @@ using System.Numerics;
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Animation;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Paths;
+using Toyworks.Engine.Animation;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Paths;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Production;
@@ -57,7 +57,7 @@ internal static class ProductionFixture
         controller.machineModel = machine;
         controller.upgrader = root.AddComponent<FactoryUIHandler>();
         controller.upgrader.assignedBuilding = record;
-        controller.upgrader.unlockBtn = Child(root, "unlock view").AddComponent<Toyworks.Platform.UI.Button>();
+        controller.upgrader.unlockBtn = Child(root, "unlock view").AddComponent<Toyworks.Engine.UI.Button>();
         controller.upgrader.upgradePanel = Child(root, "upgrade view");
         controller.productSpawner = machine.AddComponent<IdleFactorySpawner>();
         controller.productSpawner.buildingDetails = record;

@@ -1,6 +1,6 @@
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 using Toyworks.Production;
 
 namespace Toyworks.Tests.Production;

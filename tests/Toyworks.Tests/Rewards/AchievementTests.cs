@@ -1,8 +1,8 @@
 using Toyworks.Economy;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Storage;
-using Toyworks.Platform.UI;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Storage;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Tests.Production;

@@ -1,6 +1,6 @@
 using Toyworks.Economy;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 using Toyworks.Rewards;
 using Toyworks.Services;
 using Toyworks.Tests.Production;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;

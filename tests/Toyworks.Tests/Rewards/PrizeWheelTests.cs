@@ -1,8 +1,8 @@
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Widgets;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Core;
+using Toyworks.Rewards;
 
-namespace Toyworks.Tests.Platform.Widgets;
+namespace Toyworks.Tests.Engine.Widgets;
 
 [Collection("Scene")]
 public sealed class PrizeWheelTests : AppTestBase

@@ -1,10 +1,9 @@
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
-using Toyworks.Platform.Widgets;
-using Toyworks.Production;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 using Toyworks.Rewards;
+using Toyworks.Production;
 using Toyworks.Services;
 using Toyworks.Tests.Production;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Toyworks.Economy;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
 using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;
@@ -33,7 +33,7 @@ internal static class RewardsFixture
         manager.autoCollectTime = AutoCollectTime;
         manager.rewardPanel = new GameObject("reward panel");
         manager.rewardPanel.SetActive(false);
-        manager.panelTitle = new GameObject("title").AddComponent<Toyworks.Platform.UI.Text>();
+        manager.panelTitle = new GameObject("title").AddComponent<Toyworks.Engine.UI.Text>();
         manager.cashParticle = new GameObject("coins").AddComponent<ParticleSystem>();
 
         var path = new AnimationPoints();

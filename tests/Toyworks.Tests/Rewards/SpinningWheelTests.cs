@@ -1,7 +1,6 @@
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.UI;
-using Toyworks.Platform.Widgets;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.UI;
 using Toyworks.Rewards;
 using Toyworks.Services;
 using Toyworks.Tests.Production;

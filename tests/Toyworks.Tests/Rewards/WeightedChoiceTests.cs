@@ -1,7 +1,7 @@
 using CsCheck;
-using Toyworks.Platform.Widgets;
+using Toyworks.Rewards;
 
-namespace Toyworks.Tests.Platform.Widgets;
+namespace Toyworks.Tests.Engine.Widgets;
 
 public sealed class WeightedChoiceTests
 {

@@ -1,5 +1,5 @@
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Sdk;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Sdk;
 using Toyworks.Services;
 
 namespace Toyworks.Tests.Services;

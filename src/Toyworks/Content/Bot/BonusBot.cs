@@ -1,6 +1,6 @@
 using Toyworks.Interface;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
 using Toyworks.Rewards;
 using Toyworks.Services;
 

@@ -1,7 +1,7 @@
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform;
-using Toyworks.Platform.Core;
+using Toyworks.Engine;
+using Toyworks.Engine.Core;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Bot;

@@ -1,7 +1,7 @@
 using Toyworks.Content.Data;
 using Toyworks.Economy;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Loading;

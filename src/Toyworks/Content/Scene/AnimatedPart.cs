@@ -1,6 +1,6 @@
 using System.Numerics;
-using Toyworks.Platform.Animation;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Animation;
+using Toyworks.Engine.Core;
 
 namespace Toyworks.Content.Scene;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Rendering;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;

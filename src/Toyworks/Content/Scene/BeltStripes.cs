@@ -1,5 +1,5 @@
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
 
 namespace Toyworks.Content.Scene;
 

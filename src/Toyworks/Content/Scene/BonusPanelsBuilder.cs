@@ -1,10 +1,9 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Interface;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
-using Toyworks.Platform.Widgets;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 using Toyworks.Rewards;
 
 namespace Toyworks.Content.Scene;
@@ -61,9 +60,9 @@ internal static class BonusPanelsBuilder
         var wheel = disc.GameObject.AddComponent<PrizeWheel>();
         wheel.spinDuration = record.spinSeconds;
         wheel.fullTurns = record.fullTurns;
-        var random = Platform.App.Current.Random;
+        var random = Engine.App.Current.Random;
         wheel.RandomValue = () => random.Value;
-        wheel.tickSound = Platform.App.Current.Audio.Clips.Click;
+        wheel.tickSound = Engine.App.Current.Audio.Clips.Click;
         disc.GameObject.AddComponent<AudioSource>();
         foreach (var piece in record.pieces)
             wheel.pieces.Add(new PrizeWheelPiece { Label = piece.label, Amount = piece.amount, isGems = piece.isGems, Chance = piece.chance, Icon = piece.color });
@@ -94,7 +93,7 @@ internal static class BonusPanelsBuilder
         rush.label = rushText;
         rush.prefix = "RUSH x2  ";
         rush.shownWhileCounting = pill.GameObject;
-        rush.secondsLeft = () => Platform.App.Current.Slots.Get<Production.ProductionBoost>()?.timeRemaining ?? 0f;
+        rush.secondsLeft = () => Engine.App.Current.Slots.Get<Production.ProductionBoost>()?.timeRemaining ?? 0f;
         pill.GameObject.SetActive(false);
 
         var button = Ui.Rect(root, "wheel button", new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(40, 270));

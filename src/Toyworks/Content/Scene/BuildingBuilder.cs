@@ -1,10 +1,10 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Interface;
-using Toyworks.Platform.Animation;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Paths;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Animation;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Paths;
+using Toyworks.Engine.Rendering;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Toyworks.Content.Data;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
+using Toyworks.Engine.Tweening;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Toyworks.Content.Data;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Effects;
-using Toyworks.Platform.Rendering;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Effects;
+using Toyworks.Engine.Rendering;
+using Toyworks.Engine.Tweening;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;

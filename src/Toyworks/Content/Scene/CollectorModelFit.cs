@@ -1,6 +1,6 @@
 using System.Numerics;
 using Toyworks.Content.Data;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Content.Scene;
 

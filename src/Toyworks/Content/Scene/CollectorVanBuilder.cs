@@ -1,7 +1,7 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
-using Toyworks.Platform.Tweening;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
+using Toyworks.Engine.Tweening;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;

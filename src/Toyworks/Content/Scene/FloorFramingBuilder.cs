@@ -1,6 +1,6 @@
 using Toyworks.Content.Data;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
 namespace Toyworks.Content.Scene;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Toyworks.Content.Loading;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Audio;
-using Toyworks.Platform.Cameras;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Audio;
+using Toyworks.Engine.Cameras;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;
@@ -42,7 +42,7 @@ public sealed class GameSceneBuilder
     /// <summary>The camera rig: the node the view follows, standing at the environment in view.</summary>
     public Transform? Rig { get; private set; }
 
-    public void Build(Platform.Core.Scene scene)
+    public void Build(Engine.Core.Scene scene)
     {
         var managers = new GameObject("Managers");
         var wallet = managers.AddComponent<ResourceManager>();
@@ -120,7 +120,7 @@ public sealed class GameSceneBuilder
     /// <summary>The first track plays from the start, softly; effects share one source at full volume.</summary>
     private static BGSoundModifier AddSound(GameObject managers)
     {
-        var clips = Platform.App.Current.Audio.Clips;
+        var clips = Engine.App.Current.Audio.Clips;
         var sound = managers.AddComponent<BGSoundModifier>();
         sound.BGSounds = clips.MusicTracks.ToArray();
         sound.bgAudioSC = managers.AddComponent<AudioSource>();

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 using Toyworks.Rewards;
 using Toyworks.Services;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Content.Loading;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 using Toyworks.Production;
 using Toyworks.Rewards;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 using Toyworks.Services;
 
 namespace Toyworks.Content.Scene;
@@ -17,7 +17,7 @@ public sealed class LoadingSceneBuilder
 
     public LoadingSceneBuilder(GameSettingsRecord settings) => this.settings = settings;
 
-    public void Build(Platform.Core.Scene scene)
+    public void Build(Engine.Core.Scene scene)
     {
         new GameObject("Analytics").AddComponent<GAEventManager>();
         new GameObject("Social").AddComponent<FacebookManager>();

@@ -1,4 +1,4 @@
-using Toyworks.Platform.Animation;
+using Toyworks.Engine.Animation;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Toyworks.Interface;
-using Toyworks.Platform.Animation;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Physics;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Animation;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Physics;
+using Toyworks.Engine.Rendering;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Scene;

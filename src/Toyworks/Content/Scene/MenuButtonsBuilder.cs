@@ -1,6 +1,6 @@
 using System.Numerics;
 using Toyworks.Interface;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Content.Scene;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Economy;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
+using Toyworks.Engine.Core;
 
 namespace Toyworks.Content.Scene;
 

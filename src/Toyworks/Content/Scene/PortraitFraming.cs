@@ -1,7 +1,7 @@
 using System.Numerics;
 using Toyworks.Content.Data;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Content.Scene;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Toyworks.Content.Data;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Physics;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Physics;
+using Toyworks.Engine.Rendering;
 using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;

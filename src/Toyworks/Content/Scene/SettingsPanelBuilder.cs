@@ -1,7 +1,7 @@
 using System.Numerics;
 using Toyworks.Interface;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Content.Scene;
 

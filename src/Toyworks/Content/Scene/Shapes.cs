@@ -1,6 +1,6 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.Rendering;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Rendering;
 
 namespace Toyworks.Content.Scene;
 

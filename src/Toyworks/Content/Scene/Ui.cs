@@ -1,6 +1,6 @@
 using System.Numerics;
-using Toyworks.Platform.Core;
-using Toyworks.Platform.UI;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.UI;
 
 namespace Toyworks.Content.Scene;
 
