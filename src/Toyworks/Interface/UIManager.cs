@@ -285,7 +285,7 @@ public sealed class UIManager : BaseSingleton<UIManager>
         cashParticle?.Play();
     }
 
-    private static BigFloat GiftAmount() => (BuildingUnlocker.Instance?.GetPerSecondIncome() ?? new BigFloat(0f)) * IncomeSecondsPerGift;
+    private static BigFloat GiftAmount() => BuildingUnlocker.SecondsOfIncome(IncomeSecondsPerGift);
 
     /// <summary>The overhaul is paid for with a rewarded ad: the building is overhauled when the ad's reward arrives.</summary>
     private void RequestOverhaul(FactoryUIHandler factory)

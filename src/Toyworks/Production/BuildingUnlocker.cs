@@ -92,6 +92,12 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
         return sum;
     }
 
+    /// <summary>What the floor in view earns in that many seconds (0 before the factory stands): how cash rewards are sized.</summary>
+    public static BigFloat SecondsOfIncome(int seconds) => (Instance?.GetPerSecondIncome() ?? new BigFloat(0f)) * seconds;
+
+    /// <summary>What every floor together earns in that many seconds (0 before the factory stands).</summary>
+    public static BigFloat SecondsOfIncomeOfAllFloors(int seconds) => (Instance?.GetPerSecondIncomeOfAllFloors() ?? new BigFloat(0f)) * seconds;
+
     /// <summary>How many buildings are unlocked on all floors together.</summary>
     public int CountUnlockedOfAllFloors()
     {

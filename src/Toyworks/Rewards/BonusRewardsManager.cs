@@ -181,8 +181,7 @@ public sealed class BonusRewardsManager : BaseSingleton<BonusRewardsManager>
     /// <summary>Pays 200 seconds of the factory's income at once.</summary>
     public void AddFreeCash()
     {
-        var income = BuildingUnlocker.Instance?.GetPerSecondIncome() ?? new BigFloat(0f);
-        ResourceManager.Instance?.AddCash(income * FreeCashIncomeSeconds);
+        ResourceManager.Instance?.AddCash(BuildingUnlocker.SecondsOfIncome(FreeCashIncomeSeconds));
         cashParticle?.Play();
     }
 

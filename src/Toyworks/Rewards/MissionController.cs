@@ -92,5 +92,5 @@ public sealed class MissionController : BaseSingleton<MissionController>
 
     /// <summary>The cash a mission pays now: its reward in seconds of the factory's income, so rewards keep their worth as the factory grows.</summary>
     public static BigFloat RewardFor(MisisonDetails mission) =>
-        (BuildingUnlocker.Instance?.GetPerSecondIncomeOfAllFloors() ?? new BigFloat(0f)) * mission.missionReward;
+        BuildingUnlocker.SecondsOfIncomeOfAllFloors(mission.missionReward);
 }

@@ -53,7 +53,7 @@ public sealed class SpinningWheel : BaseSingleton<SpinningWheel>
 
     /// <summary>The cash a cash piece pays now: its amount in seconds of the factory's income.</summary>
     public static BigFloat CashPrize(PrizeWheelPiece piece) =>
-        (BuildingUnlocker.Instance?.GetPerSecondIncome() ?? new BigFloat(0f)) * piece.Amount;
+        BuildingUnlocker.SecondsOfIncome(piece.Amount);
 
     private void OnSpinStart()
     {
