@@ -3,32 +3,26 @@ using System.Numerics;
 namespace Toyworks.Engine.Paths;
 
 /// <summary>
-/// Where things stand on the floor (x and z), filed by square cell so that those near a point are
+/// Where agents stand on the floor (x and z), filed by square cell so that those near a point are
 /// found without looking at all the others. The cells wrap around a fixed table of buckets: a
-/// bucket may also hold things from cells far off, which the asker filters out, but no bucket is
-/// looked at twice for one question. A thing at a position that is not a finite number has no
+/// bucket may also hold agents from cells far off, which the asker filters out, but no bucket is
+/// looked at twice for one question. An agent at a position that is not a finite number has no
 /// cell and is named in every answer, since its distance to anything is not a number either.
-/// Slots are reused, so a steady number of things files and moves without allocating.
+/// Slots are reused, so a steady number of agents files and moves without allocating.
 /// </summary>
-internal sealed class FloorGrid<T> where T : class
+internal sealed class FloorGrid
 {
     /// <summary>Buckets along each axis of the table; a power of two.</summary>
     private const int Side = 64;
     private const int Mask = Side - 1;
     private const int StrayBucket = Side * Side;
 
-    /// <summary>Cell numbers stay well inside an int however far off a thing stands.</summary>
+    /// <summary>Cell numbers stay well inside an int however far off an agent stands.</summary>
     private const float FarthestCell = 1 << 30;
-
-    /// <summary>
-    /// How much wider than asked a question reaches, as a share of the reach and of the distance
-    /// from the origin: far more than float rounding in the asker's own offsets can amount to.
-    /// </summary>
-    private const float RoundingSlack = 1e-4f;
 
     private readonly float cellSize;
     private readonly int[] heads = new int[StrayBucket + 1];
-    private T?[] items = new T?[16];
+    private NavAgent?[] agents = new NavAgent?[16];
     private Vector2[] positions = new Vector2[16];
     private int[] next = new int[16];
     private int[] previous = new int[16];
@@ -42,11 +36,11 @@ internal sealed class FloorGrid<T> where T : class
         Array.Fill(heads, -1);
     }
 
-    /// <summary>Files a thing standing at a position; the slot it returns names it until it is removed.</summary>
-    public int Add(T item, Vector2 position)
+    /// <summary>Files an agent standing at a position; the slot it returns names it until it is removed.</summary>
+    public int Add(NavAgent agent, Vector2 position)
     {
         var slot = TakeSlot();
-        items[slot] = item;
+        agents[slot] = agent;
         positions[slot] = position;
         Link(slot, BucketOf(position));
         return slot;
@@ -65,37 +59,37 @@ internal sealed class FloorGrid<T> where T : class
     public void Remove(int slot)
     {
         Unlink(slot);
-        items[slot] = null;
+        agents[slot] = null;
         next[slot] = firstFree;
         firstFree = slot;
     }
 
-    /// <summary>Whether <paramref name="slot"/> is where <paramref name="item"/> is filed.</summary>
-    public bool Holds(int slot, T item) => slot >= 0 && slot < used && ReferenceEquals(items[slot], item);
+    /// <summary>Whether <paramref name="slot"/> is where <paramref name="agent"/> is filed.</summary>
+    public bool Holds(int slot, NavAgent agent) => slot >= 0 && slot < used && ReferenceEquals(agents[slot], agent);
 
-    public T ItemAt(int slot) => items[slot]!;
+    public NavAgent AgentAt(int slot) => agents[slot]!;
 
     public Vector2 PositionAt(int slot) => positions[slot];
 
     /// <summary>
-    /// The slots of everything whose offset from <paramref name="centre"/> is at most
-    /// <paramref name="reach"/> on both axes, or is not a number, each named once, among others further off.
+    /// The slots of every agent standing in the box from <paramref name="low"/> to <paramref name="high"/>
+    /// (edges included) or at no finite position, each named once, among others further off. A box
+    /// with a side that is not a number takes in everything.
     /// </summary>
-    public Nearby Near(Vector2 centre, float reach)
+    public Nearby Within(Vector2 low, Vector2 high)
     {
-        if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y) || float.IsNaN(reach))
+        if (float.IsNaN(low.X) || float.IsNaN(low.Y) || float.IsNaN(high.X) || float.IsNaN(high.Y))
             return new Nearby(this, 0, 0, Side, Side);
-        var (firstColumn, columns) = CellSpan(centre.X, reach);
-        var (firstRow, rows) = CellSpan(centre.Y, reach);
+        var (firstColumn, columns) = CellSpan(low.X, high.X);
+        var (firstRow, rows) = CellSpan(low.Y, high.Y);
         return new Nearby(this, firstColumn, firstRow, columns, rows);
     }
 
-    /// <summary>The first cell and the number of cells (at most the table's side) a question covers along one axis.</summary>
-    private (int First, int Count) CellSpan(float centre, float reach)
+    /// <summary>The first cell and the number of cells (at most the table's side) from one coordinate to another.</summary>
+    private (int First, int Count) CellSpan(float low, float high)
     {
-        var widened = reach + (reach + MathF.Abs(centre)) * RoundingSlack;
-        var first = CellOf(centre - widened);
-        var count = (long)CellOf(centre + widened) - first + 1;
+        var first = CellOf(low);
+        var count = (long)CellOf(high) - first + 1;
         return (first, (int)Math.Clamp(count, 0, Side));
     }
 
@@ -118,14 +112,14 @@ internal sealed class FloorGrid<T> where T : class
             firstFree = next[slot];
             return slot;
         }
-        if (used == items.Length)
+        if (used == agents.Length)
             Grow(used * 2);
         return used++;
     }
 
     private void Grow(int capacity)
     {
-        Array.Resize(ref items, capacity);
+        Array.Resize(ref agents, capacity);
         Array.Resize(ref positions, capacity);
         Array.Resize(ref next, capacity);
         Array.Resize(ref previous, capacity);
@@ -155,26 +149,29 @@ internal sealed class FloorGrid<T> where T : class
             previous[after] = before;
     }
 
-    /// <summary>Walks the buckets of a block of cells, then the strays; allocation free.</summary>
+    /// <summary>Walks the buckets of a block of cells, row by row, then the strays; allocation free.</summary>
     public ref struct Nearby
     {
-        private readonly FloorGrid<T> grid;
+        private readonly FloorGrid grid;
         private readonly int firstColumn;
-        private readonly int firstRow;
-        private readonly int columns;
-        private readonly int cells;
-        private int nextCell;
+        private readonly int lastColumn;
+        private readonly int lastRow;
+        private int column;
+        private int row;
         private int slot;
+        private bool straysDone;
 
-        internal Nearby(FloorGrid<T> grid, int firstColumn, int firstRow, int columns, int rows)
+        internal Nearby(FloorGrid grid, int firstColumn, int firstRow, int columns, int rows)
         {
             this.grid = grid;
             this.firstColumn = firstColumn;
-            this.firstRow = firstRow;
-            this.columns = columns;
-            cells = columns * rows;
-            nextCell = 0;
+            lastColumn = firstColumn + columns - 1;
+            lastRow = columns > 0 ? firstRow + rows - 1 : firstRow - 1;
+            // The walk starts one cell before the first, so that the first step lands on it.
+            column = firstColumn - 1;
+            row = firstRow;
             slot = -1;
+            straysDone = false;
         }
 
         public readonly int Current => slot;
@@ -187,19 +184,26 @@ internal sealed class FloorGrid<T> where T : class
                 slot = grid.next[slot];
             while (slot < 0)
             {
-                if (nextCell > cells)
+                if (++column > lastColumn)
+                {
+                    column = firstColumn;
+                    row++;
+                }
+                if (row <= lastRow)
+                {
+                    slot = grid.heads[Bucket(column, row)];
+                }
+                else if (!straysDone)
+                {
+                    straysDone = true;
+                    slot = grid.heads[StrayBucket];
+                }
+                else
+                {
                     return false;
-                slot = grid.heads[BucketOfCell(nextCell++)];
+                }
             }
             return true;
-        }
-
-        private readonly int BucketOfCell(int cell)
-        {
-            if (cell == cells)
-                return StrayBucket;
-            var (row, column) = Math.DivRem(cell, columns);
-            return Bucket(firstColumn + column, firstRow + row);
         }
     }
 }

@@ -16,8 +16,37 @@ internal static class GivingWay
     /// <summary>Others further off than this many distances on either axis are not looked at closely.</summary>
     private const float NearShare = 3f;
 
-    /// <summary>How far off, on either axis, an agent keeping <paramref name="distance"/> looks at others.</summary>
-    public static float Reach(float distance) => distance * NearShare;
+    /// <summary>
+    /// How much wider the lookout box is than the strip it holds, as a share of its size and of its
+    /// distance from the origin: more than the rounding in <see cref="Room"/> or a heading a hair
+    /// off unit length can amount to.
+    /// </summary>
+    private const float Slack = 0.02f;
+
+    /// <summary>
+    /// Where others may stand for <see cref="Room"/> to find them in the way, or to find no number:
+    /// the square an agent keeping <paramref name="distance"/> looks in around
+    /// <paramref name="position"/>, cut down, for a unit heading, to the box round the strip in
+    /// front of it one lane wide to each side.
+    /// </summary>
+    public static (Vector2 Low, Vector2 High) Lookout(float distance, Vector2 position, Vector2 heading)
+    {
+        var near = distance * NearShare;
+        var lane = distance * LaneShare;
+        var low = new Vector2(-near);
+        var high = new Vector2(near);
+        var lengthSquared = heading.LengthSquared();
+        if (lane > 0f && near < float.PositiveInfinity && lengthSquared > 0.98f && lengthSquared < 1.02f)
+        {
+            // Ahead it is nearer than the square's corner; to the side, within the lane.
+            var across = new Vector2(-heading.Y, heading.X) * lane;
+            var ahead = heading * (near * 1.5f);
+            low = Vector2.Max(low, Vector2.Min(Vector2.Min(-across, across), Vector2.Min(ahead - across, ahead + across)));
+            high = Vector2.Min(high, Vector2.Max(Vector2.Max(-across, across), Vector2.Max(ahead - across, ahead + across)));
+        }
+        var slack = new Vector2((near + lane) * Slack) + Vector2.Abs(position) * Slack * 1e-2f;
+        return (position + low - slack, position + high + slack);
+    }
 
     /// <summary>
     /// How far <paramref name="agent"/>, at <paramref name="position"/> heading along
@@ -29,7 +58,7 @@ internal static class GivingWay
     {
         var distance = agent.keepDistance;
         var lane = distance * LaneShare;
-        var near = Reach(distance);
+        var near = distance * NearShare;
         var offset = otherPosition - position;
         if (MathF.Abs(offset.X) > near || MathF.Abs(offset.Y) > near)
             return float.PositiveInfinity;

@@ -10,10 +10,10 @@ namespace Toyworks.Engine.Paths;
 /// </summary>
 internal sealed class NavCrowd
 {
-    /// <summary>About how far an agent keeping a usual distance looks, so that a question covers a few cells.</summary>
-    private const float CellSize = 2.25f;
+    /// <summary>About the length of an agent's lookout at a usual distance, so that one lookout covers a few cells.</summary>
+    private const float CellSize = 1.5f;
 
-    private readonly FloorGrid<NavAgent> standing = new(CellSize);
+    private readonly FloorGrid standing = new(CellSize);
     private long nextOrder;
 
     public bool Contains(NavAgent agent) => standing.Holds(agent.crowdSlot, agent);
@@ -41,9 +41,10 @@ internal sealed class NavCrowd
     public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading)
     {
         var room = float.PositiveInfinity;
-        foreach (var slot in standing.Near(position, GivingWay.Reach(agent.keepDistance)))
+        var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading);
+        foreach (var slot in standing.Within(low, high))
             if (slot != agent.crowdSlot)
-                room = MathF.Min(room, GivingWay.Room(agent, position, heading, standing.ItemAt(slot), standing.PositionAt(slot)));
+                room = MathF.Min(room, GivingWay.Room(agent, position, heading, standing.AgentAt(slot), standing.PositionAt(slot)));
         return room;
     }
 }

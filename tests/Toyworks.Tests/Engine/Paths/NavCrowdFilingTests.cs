@@ -82,7 +82,10 @@ public sealed class NavCrowdFilingTests : AppTestBase
         }
     }
 
-    /// <summary>Checks every member's answer, along its heading and along one other; returns how many found someone in the way.</summary>
+    /// <summary>Along its own heading, a slanting one, and ones too long or short to cut the lookout down.</summary>
+    private static Vector2[] Headings(NavAgent agent) => new[] { agent.Heading, Vector2.Normalize(new Vector2(1f, 2f)), new Vector2(0.6f, -0.9f), Vector2.Zero };
+
+    /// <summary>Checks every member's answers; returns how many found someone in the way.</summary>
     private int AssertHeldUpAsByAFullLook(List<NavAgent> agents)
     {
         var members = agents.Where(App.Crowd.Contains).ToList();
@@ -90,7 +93,7 @@ public sealed class NavCrowdFilingTests : AppTestBase
         foreach (var agent in members)
         {
             var position = agent.FloorPosition;
-            foreach (var heading in new[] { agent.Heading, Vector2.Normalize(new Vector2(1f, 2f)) })
+            foreach (var heading in Headings(agent))
             {
                 var fullLook = float.PositiveInfinity;
                 foreach (var other in members)
