@@ -27,6 +27,9 @@ public sealed class ButtonAnimation : Component
     private Tween homecoming;
     private bool started;
 
+    // Made once, so that each cycle queues the next without allocating.
+    private Action? animate;
+
     protected internal override void Start()
     {
         startingPosition = Transform.Position;
@@ -66,7 +69,7 @@ public sealed class ButtonAnimation : Component
             .Append(Transform.MoveTo(target, GlideSeconds))
             .AppendInterval(delay)
             .Append(Transform.MoveTo(startingPosition, GlideSeconds))
-            .AppendCallback(AnimateBtn);
+            .AppendCallback(animate ??= AnimateBtn);
     }
 
     public void OnBtnPressed()
@@ -77,6 +80,6 @@ public sealed class ButtonAnimation : Component
         mySequence.Kill();
         // A second press on the way home starts the way home again, not a second cycle beside the first.
         homecoming.Kill();
-        homecoming = Transform.MoveTo(startingPosition, GlideSeconds).OnComplete(AnimateBtn);
+        homecoming = Transform.MoveTo(startingPosition, GlideSeconds).OnComplete(animate ??= AnimateBtn);
     }
 }
