@@ -1,7 +1,7 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Content.Loading;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Engine.Rendering;
 using Toyworks.Production;
 
