@@ -27,7 +27,7 @@ public class FactoryFrameBenchmarks
         var content = GameContent.Load(ContentFolder.Locate());
         var store = SettingsStore.InMemory();
         app = new App(new AppOptions { Store = store, Seed = 1 });
-        for (var e = 0; e < 3; e++)
+        for (var e = 0; e < content.FloorCount; e++)
             SaveManager.SaveUnlockedBuildings(e, content.BuildingsOf(e).Count());
         foreach (var building in content.Buildings)
             store.SetInt(building.buildingName + SaveManager.buildingUpgradePref, building.totalUpgrades);

@@ -36,7 +36,7 @@ public sealed class FactoryBot : Component, IFactoryView
     private int overhaulIndexBefore;
     private double overhaulStartedAt;
     private bool overhaulConfirmed;
-    private readonly ProductionBuildingDetails[]?[] floorDetails = new ProductionBuildingDetails[BuildingUnlocker.EnvironmentCount][];
+    private ProductionBuildingDetails[]?[] floorDetails = [];
 
     /// <summary>Stacks collected into the wallet.</summary>
     public int CollectionCount { get; private set; }
@@ -56,6 +56,7 @@ public sealed class FactoryBot : Component, IFactoryView
     {
         nextCollectTime = App.Current.Clock.TimeAsDouble + collectInterval;
         wallet = ResourceManager.Instance;
+        floorDetails = new ProductionBuildingDetails[BuildingUnlocker.SceneFloorCount][];
     }
 
     protected internal override void Update()
@@ -104,7 +105,7 @@ public sealed class FactoryBot : Component, IFactoryView
         BuyBest(unlocker);
     }
 
-    int IFactoryView.FloorCount => BuildingUnlocker.EnvironmentCount;
+    int IFactoryView.FloorCount => BuildingUnlocker.Instance!.FloorCount;
 
     IReadOnlyList<ProductionBuildingDetails> IFactoryView.BuildingsOf(int floor) => Details(floor);
 
@@ -169,7 +170,7 @@ public sealed class FactoryBot : Component, IFactoryView
     {
         if (!App.Current.Clock.HasReached(nextOverhaulTry))
             return null;
-        for (var floor = 0; floor < BuildingUnlocker.EnvironmentCount; floor++)
+        for (var floor = 0; floor < unlocker.FloorCount; floor++)
         {
             var buildings = unlocker.GetFactoryArray(floor);
             var bought = Math.Min(SaveManager.LoadUnlockedBuildings(floor), buildings.Length);

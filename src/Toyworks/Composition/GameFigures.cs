@@ -8,8 +8,10 @@ namespace Toyworks.Composition;
 /// <summary>The run summary's figures of play: progress from the save, which every change reaches at once, and the collector's counts.</summary>
 internal static class GameFigures
 {
-    public static void AddTo(SessionSummary summary)
+    /// <param name="floorCount">The content's floors: the save keeps stacks and unlocks for each, in the loading screen too.</param>
+    public static void AddTo(SessionSummary summary, int floorCount)
     {
+        IEnumerable<int> Floors() => Enumerable.Range(0, floorCount);
         summary.Add("cash", () => SaveManager.LoadCollectedCash().ToString());
         summary.Add("gems", () => SaveManager.LoadCollectedGems().ToString());
         summary.Add("stack", () => SaveManager.LoadCollectedStack().ToString());
@@ -21,7 +23,7 @@ internal static class GameFigures
         summary.AddNumber("collected", () => Collector()?.CollectedCount ?? 0);
         summary.AddNumber("boxesFilled", () => Collector()?.BoxesFilledCount ?? 0);
         summary.AddNumber("shipments", () => Collector()?.ShipmentCount ?? 0);
-        summary.AddNumbers("shipmentsByFloor", () => Collector()?.ShipmentsByFloor() ?? new int[BuildingUnlocker.EnvironmentCount]);
+        summary.AddNumbers("shipmentsByFloor", () => Collector()?.ShipmentsByFloor() ?? new int[floorCount]);
         summary.AddNumber("missionsCompleted", () => EngineObject.FindObjectOfType<MissionController>()?.CompletedCount() ?? 0);
         summary.AddNumber("achievementsCollected", () => EngineObject.FindObjectOfType<AchievementController>()?.CollectedCount() ?? 0);
         summary.AddDecimal("offlineOffered", () => EngineObject.FindObjectOfType<OfflineEarning>()?.OfferedAtStart ?? 0);
@@ -33,10 +35,8 @@ internal static class GameFigures
     {
         if (EngineObject.FindObjectOfType<BuildingUnlocker>() is not { } unlocker)
             return [];
-        return Floors().SelectMany(unlocker.GetFactoryArray).Select(b => b.buildingDetails);
+        return unlocker.buildingsByFloor.SelectMany(floor => floor).Select(b => b.buildingDetails);
     }
-
-    private static IEnumerable<int> Floors() => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount);
 
     /// <summary>The collector of the game scene, or none while the loading screen shows.</summary>
     private static ProductCollector? Collector() => EngineObject.FindObjectOfType<ProductCollector>();

@@ -41,7 +41,7 @@ public sealed class GameSession : IDisposable
         this.ownedAudio = ownedAudio;
         this.realTimeSeconds = realTimeSeconds;
         Summary.Add("scene", () => App.Scenes.ActiveScene.Name);
-        GameFigures.AddTo(Summary);
+        GameFigures.AddTo(Summary, content.FloorCount);
         RewardFigures.AddTo(Summary);
     }
 
@@ -176,7 +176,7 @@ public sealed class GameSession : IDisposable
     private static void RepairSavedValues(GameContent content)
     {
         var buildings = content.Buildings.Select(b => new SavedBuilding(b.buildingName, b.toy, b.totalUpgrades, b.maxOverhauls)).ToArray();
-        var unlockListLengths = Enumerable.Range(0, Production.BuildingUnlocker.EnvironmentCount).Select(e => content.BuildingsOf(e).Count()).ToArray();
+        var unlockListLengths = Enumerable.Range(0, content.FloorCount).Select(e => content.BuildingsOf(e).Count()).ToArray();
         SaveManager.RepairSavedValues(buildings, unlockListLengths);
     }
 

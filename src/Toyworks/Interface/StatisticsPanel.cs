@@ -85,7 +85,7 @@ public sealed class StatisticsPanel : Engine.Core.Component
     {
         if (unlocker is null)
             yield break;
-        for (var environment = 0; environment < BuildingUnlocker.EnvironmentCount; environment++)
+        for (var environment = 0; environment < unlocker.FloorCount; environment++)
             foreach (var building in unlocker.GetFactoryArray(environment))
                 yield return building;
     }

@@ -58,7 +58,7 @@ public sealed class ProductCollector : BaseSingleton<ProductCollector>
     /// <summary>Vans that left with at least one box, floor by floor.</summary>
     public int[] ShipmentsByFloor()
     {
-        var counts = new int[BuildingUnlocker.EnvironmentCount];
+        var counts = new int[BuildingUnlocker.SceneFloorCount];
         for (var i = 0; i < counts.Length && i < docks.Length; i++)
             counts[i] = docks[i].ShipmentCount;
         return counts;

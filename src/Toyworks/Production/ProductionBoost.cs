@@ -53,7 +53,7 @@ public sealed class ProductionBoost : BaseSingleton<ProductionBoost>
     {
         if (BuildingUnlocker.Instance is not { } unlocker)
             return;
-        for (var environment = 0; environment < BuildingUnlocker.EnvironmentCount; environment++)
+        for (var environment = 0; environment < unlocker.FloorCount; environment++)
             foreach (var building in unlocker.GetFactoryArray(environment))
                 building.productSpawner?.UpgradeAnimationSpeed();
     }

@@ -12,7 +12,7 @@ using Toyworks.Production;
 namespace Toyworks.SceneBuilding;
 
 /// <summary>
-/// Builds the game scene from the content: the managers, the three environments with their
+/// Builds the game scene from the content: the managers, the environments with their
 /// buildings in unlock order, the camera rig over environment 0, the collector and the HUD.
 /// </summary>
 public sealed class GameSceneBuilder
@@ -58,10 +58,11 @@ public sealed class GameSceneBuilder
         var (rig, lens) = BuildCamera(content.Layout.environments[0].centerX + RigOffsetX);
         Rig = rig;
         var collector = managers.AddComponent<ProductCollector>();
-        collector.docks = new CollectorDock[content.Layout.environments.Length];
+        collector.docks = new CollectorDock[content.FloorCount];
+        unlocker.buildingsByFloor = new IdleFactoryMain[content.FloorCount][];
 
         var index = 0;
-        var panels = new Canvas[content.Layout.environments.Length][];
+        var panels = new Canvas[content.FloorCount][];
         foreach (var environment in content.Layout.environments)
         {
             var centre = EnvironmentBuilder.Build(environment);
@@ -78,7 +79,7 @@ public sealed class GameSceneBuilder
                 var toy = content.Toys[Enum.Parse<ProductTypes>(record.toy)];
                 buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++, belts));
             }
-            SetBuildingList(unlocker, environment.index, buildings.ToArray());
+            unlocker.buildingsByFloor[environment.index] = buildings.ToArray();
             panels[environment.index] = buildings.SelectMany(PanelsOf).ToArray();
         }
         managers.AddComponent<FloorPanelsInView>().panelsByFloor = panels;
@@ -105,8 +106,8 @@ public sealed class GameSceneBuilder
     /// <returns>The menu buttons, top first.</returns>
     private RectTransform[] BuildGoalsAndFigures(GameObject managers, BuildingUnlocker unlocker)
     {
-        var buildings = Enumerable.Range(0, BuildingUnlocker.EnvironmentCount)
-            .SelectMany(unlocker.GetFactoryArray)
+        var buildings = unlocker.buildingsByFloor
+            .SelectMany(floor => floor)
             .Select(b => b.buildingDetails)
             .ToDictionary(d => d.buildingName);
         var missions = GoalsBuilder.BuildMissions(managers, content, buildings);
@@ -146,22 +147,6 @@ public sealed class GameSceneBuilder
         var canvases = new List<Canvas>();
         building.GameObject.GetComponentsInChildren(canvases, includeInactive: true);
         return canvases;
-    }
-
-    private static void SetBuildingList(BuildingUnlocker unlocker, int environment, IdleFactoryMain[] buildings)
-    {
-        switch (environment)
-        {
-            case 0:
-                unlocker.buildingsToUnlockToy = buildings;
-                break;
-            case 1:
-                unlocker.buildingsToUnlockPopToy = buildings;
-                break;
-            default:
-                unlocker.buildingsToUnlockDoll = buildings;
-                break;
-        }
     }
 
     private static (Transform Rig, VirtualCamera Lens) BuildCamera(float startX)

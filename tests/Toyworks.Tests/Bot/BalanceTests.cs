@@ -141,7 +141,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
                 session.RunFrame(1f / 60f);
             if (session.App.Scenes.ActiveScene.BuildIndex != GameScenes.GameIndex || BuildingUnlocker.Instance is not { } unlocker)
                 continue;
-            for (var floor = 0; floor < BuildingUnlocker.EnvironmentCount; floor++)
+            for (var floor = 0; floor < unlocker.FloorCount; floor++)
             {
                 var buildings = unlocker.GetFactoryArray(floor);
                 for (var i = 0; i < Math.Min(SaveManager.LoadUnlockedBuildings(floor), buildings.Length); i++)
@@ -156,7 +156,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
 
     private double BoughtAt(BalanceModel model, string building)
     {
-        for (var floor = 0; floor < BuildingUnlocker.EnvironmentCount; floor++)
+        for (var floor = 0; floor < content.FloorCount; floor++)
         {
             var index = content.BuildingsOf(floor).Select(b => b.buildingName).ToList().IndexOf(building);
             if (index >= 0)

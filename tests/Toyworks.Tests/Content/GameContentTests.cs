@@ -48,6 +48,7 @@ public sealed class GameContentTests : IDisposable
         { "buildings.json", n => n["buildings"]![1]!["totalUpgrades"] = 5_000_000_000, "buildings[1].totalUpgrades", "must be a whole number from -2147483648 to 2147483647" },
         { "buildings.json", n => n["buildings"]![0]!["defaultSpawnTime"] = "NaN", "buildings[0].defaultSpawnTime", "must be a number" },
         { "buildings.json", n => n["buildings"]![0]!["buildingName"] = 5, "buildings[0].buildingName", "must be a text in double quotes" },
+        { "buildings.json", n => n["buildings"]![0]!["environment"] = 3, "buildings[0].environment", "layout.json: 0 to 2" },
         { "buildings.json", n => n["buildings"]![0]!["animSpeed"] = 2, "buildings[0].animSpeed", "must be a list" },
         { "buildings.json", n => n["buildings"]![0]!["defaultSpawnTime"] = 1e30, "buildings[0].defaultSpawnTime", "must be from 0.05 to 3600 seconds" },
         { "buildings.json", n => n["buildings"]![0]!["defaultSpawnTime"] = 0, "buildings[0].defaultSpawnTime", "must be from 0.05 to 3600 seconds" },

@@ -33,8 +33,8 @@ public sealed class UIManagerTests : AppTestBase
         manager = UIManager.Instance!;
         manager.collectStackButton = new GameObject("collect").AddComponent<Button>();
         building = ProductionFixture.Building("Duck Press", earning: 1000, earningStep: 0);
-        unlocker.buildingsToUnlockToy = [building];
-        unlocker.buildingsToUnlockPopToy = [ProductionFixture.Building("Pop Press", 1)];
+        unlocker.buildingsByFloor[0] = [building];
+        unlocker.buildingsByFloor[1] = [ProductionFixture.Building("Pop Press", 1)];
         Step();
     }
 

@@ -30,9 +30,9 @@ public sealed class BuildingUnlockerTests : IDisposable
             new[] { ProductionFixture.Building("P1", 1), ProductionFixture.Building("P2", 1) },
             new[] { ProductionFixture.Building("D1", 2), ProductionFixture.Building("D2", 2) },
         };
-        unlocker.buildingsToUnlockToy = lists[0];
-        unlocker.buildingsToUnlockPopToy = lists[1];
-        unlocker.buildingsToUnlockDoll = lists[2];
+        unlocker.buildingsByFloor[0] = lists[0];
+        unlocker.buildingsByFloor[1] = lists[1];
+        unlocker.buildingsByFloor[2] = lists[2];
         started.Loop.Frame(1f / 60f);
         return started;
     }

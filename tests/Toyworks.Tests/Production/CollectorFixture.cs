@@ -71,7 +71,7 @@ internal static class CollectorFixture
         var (_, unlocker) = ProductionFixture.Managers();
         var building = ProductionFixture.Building("Load");
         Toyworks.Engine.App.Current.Store.SetInt(building.buildingDetails.buildingName + SaveManager.buildingUpgradePref, (load - 1) * 15 + 1);
-        unlocker.buildingsToUnlockToy = [building];
+        unlocker.buildingsByFloor[0] = [building];
     }
 
     public static ToyProduct Toy(ProductTypes kind, bool big = false)

@@ -31,9 +31,9 @@ public sealed class FactoryBotTests : AppTestBase
         new GameObject("ads").AddComponent<AdController>();
         wallet.GameObject.AddComponent<MonetizationController>();
         manager = UIManager.Instance!;
-        unlocker.buildingsToUnlockToy = [Building("A", 0, 0), Building("B", 0, 100), Building("C", 0, 120)];
-        unlocker.buildingsToUnlockPopToy = [Building("P", 1, 110)];
-        unlocker.buildingsToUnlockDoll = [Building("D", 2, 500)];
+        unlocker.buildingsByFloor[0] = [Building("A", 0, 0), Building("B", 0, 100), Building("C", 0, 120)];
+        unlocker.buildingsByFloor[1] = [Building("P", 1, 110)];
+        unlocker.buildingsByFloor[2] = [Building("D", 2, 500)];
         manager.collectStackButton = new GameObject("collect").AddComponent<Button>();
         manager.collectStackButton.OnClick.AddPersistentListener(manager.OnStackButtonClick);
         camera = manager.cameraControls = new GameObject("rig").AddComponent<ScrollAndPinch>();
@@ -112,7 +112,7 @@ public sealed class FactoryBotTests : AppTestBase
 
         Step(3);
 
-        Assert.Equal(2, unlocker.buildingsToUnlockToy[0].buildingDetails.currentUpgrade);
+        Assert.Equal(2, unlocker.buildingsByFloor[0][0].buildingDetails.currentUpgrade);
         Assert.Equal(("10", 1, 1), (wallet.totalCash.ToString(), bot.UpgradeCount, bot.PurchaseTimes.Count));
     }
 
@@ -123,7 +123,7 @@ public sealed class FactoryBotTests : AppTestBase
         manager.overhaulPanel.SetActive(false);
         manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
         RunFor(App.Ads.LoadDelaySeconds + 0.1f); // the first rewarded ad has loaded
-        var a = unlocker.buildingsToUnlockToy[0];
+        var a = unlocker.buildingsByFloor[0][0];
         a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
         a.upgrader.CheckUpgradeBtnInteractability();
 
@@ -160,7 +160,7 @@ public sealed class FactoryBotTests : AppTestBase
         manager.overhaulPanel = new GameObject("overhaul panel");
         manager.overhaulPanel.SetActive(false);
         manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
-        var a = unlocker.buildingsToUnlockToy[0];
+        var a = unlocker.buildingsByFloor[0][0];
         a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
         a.upgrader.CheckUpgradeBtnInteractability();
 

@@ -15,7 +15,7 @@ public sealed class ToyRoadTests : AppTestBase
     private IdleFactoryMain Produce(params AllProductStates?[] states)
     {
         var building = ProductionFixture.ProducingBuilding("Duck Press", states);
-        EngineObject.FindObjectOfType<BuildingUnlocker>()!.buildingsToUnlockToy = new[] { building };
+        EngineObject.FindObjectOfType<BuildingUnlocker>()!.buildingsByFloor[0] = new[] { building };
         Step(); // start-up: the first building is unlocked and its machine shown
         return building;
     }

@@ -46,11 +46,11 @@ public sealed class GameSceneTests : AppTestBase
     {
         RunFor(40f);
         var unlocker = BuildingUnlocker.Instance!;
-        var first = unlocker.buildingsToUnlockToy[0];
+        var first = unlocker.buildingsByFloor[0][0];
         Assert.True(first.machineModel!.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockToy[1].upgrader.unlockBtn!.GameObject.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockPopToy[0].upgrader.unlockBtn!.GameObject.ActiveSelf);
-        Assert.True(unlocker.buildingsToUnlockDoll[0].upgrader.unlockBtn!.GameObject.ActiveSelf);
+        Assert.True(unlocker.buildingsByFloor[0][1].upgrader.unlockBtn!.GameObject.ActiveSelf);
+        Assert.True(unlocker.buildingsByFloor[1][0].upgrader.unlockBtn!.GameObject.ActiveSelf);
+        Assert.True(unlocker.buildingsByFloor[2][0].upgrader.unlockBtn!.GameObject.ActiveSelf);
         Assert.True(SaveManager.GetAllSpawnedProducts() >= 5);
         Assert.True(ResourceManager.Instance!.stackCash > new BigFloat(0f));
         Assert.StartsWith("$", ResourceManager.Instance.stackCashText!.Value);
@@ -121,7 +121,7 @@ public sealed class GameSceneTests : AppTestBase
         Tap(button.GetComponent<RectTransform>()!.GetScreenRect()!.Value.Center);
         Assert.Equal(stack.ToString(), wallet.totalCash.ToString());
 
-        var machine = BuildingUnlocker.Instance!.buildingsToUnlockToy[0].machineModel!;
+        var machine = BuildingUnlocker.Instance!.buildingsByFloor[0][0].machineModel!;
         var onScreen = Camera.Main.WorldToScreenPoint(machine.Transform.Position + new Vector3(0, 1f, 0));
         Tap(new Vector2(onScreen.X, onScreen.Y));
         Assert.Equal(1, machine.GetComponent<MachinePoke>()!.Pokes);
@@ -160,7 +160,7 @@ public sealed class GameSceneTests : AppTestBase
 
         var docks = ProductCollector.Instance!.docks;
         Assert.Equal(content.Layout.environments.Length, docks.Length);
-        var toys = BuildingUnlocker.Instance!.buildingsToUnlockToy[0].productSpawner.pooledProducts;
+        var toys = BuildingUnlocker.Instance!.buildingsByFloor[0][0].productSpawner.pooledProducts;
         Assert.NotEmpty(toys);
         Assert.All(toys, toy => Assert.True(toy.jumpPosition!.IsChildOf(docks[0].Transform)));
         Assert.True(docks[0].CollectedCount > 0);
@@ -252,7 +252,7 @@ public sealed class GameSceneTests : AppTestBase
         RunFor(60f);
         ResourceManager.Instance!.AddCash(1000);
         UIManager.Instance!.OnStackButtonClick();
-        BuildingUnlocker.Instance!.buildingsToUnlockToy[1].OnClickUnlockBtn();
+        BuildingUnlocker.Instance!.buildingsByFloor[0][1].OnClickUnlockBtn();
 
         var played = Assert.IsType<Toyworks.Engine.Audio.SilentAudioOutput>(App.Audio.Output).Played.Select(p => (p.Clip.Name, p.Loop)).ToArray();
         Assert.Contains(("music", true), played);

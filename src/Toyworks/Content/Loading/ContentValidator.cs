@@ -67,7 +67,7 @@ internal sealed class ContentValidator
             var entry = $"buildings[{i}]";
             Require(!string.IsNullOrWhiteSpace(b.buildingName), BuildingsFile, entry + ".buildingName", "must not be empty");
             Require(names.Add(b.buildingName), BuildingsFile, entry + ".buildingName", $"'{b.buildingName}' is used by another building; names key the save");
-            Require(b.environment is >= 0 and < BuildingUnlocker.EnvironmentCount, BuildingsFile, entry + ".environment", "must be 0, 1 or 2");
+            Require(b.environment >= 0 && b.environment < layout.environments.Length, BuildingsFile, entry + ".environment", $"must be a floor of {LayoutFile}: 0 to {layout.environments.Length - 1}");
             Require(Enum.TryParse<ProductTypes>(b.toy, out _) && !int.TryParse(b.toy, out _), BuildingsFile, entry + ".toy", $"'{b.toy}' is not a toy kind");
             Require(b.totalUpgrades >= 1, BuildingsFile, entry + ".totalUpgrades", "must be 1 or more");
             Require(b.defaultSpawnTime is >= FewestSpawnSeconds and <= MostSpawnSeconds, BuildingsFile, entry + ".defaultSpawnTime", $"must be from {FewestSpawnSeconds} to {MostSpawnSeconds} seconds");
@@ -82,7 +82,7 @@ internal sealed class ContentValidator
             RequireNoOverflow(b, entry);
             ValidateCurve(b.animSpeed, entry + ".animSpeed");
         }
-        for (var e = 0; e < BuildingUnlocker.EnvironmentCount; e++)
+        for (var e = 0; e < layout.environments.Length; e++)
             Require(buildings.buildings.Any(b => b.environment == e), BuildingsFile, "buildings", $"environment {e} has no building");
         foreach (var kind in Enum.GetValues<ProductTypes>())
             Require(buildings.buildings.Any(b => b.toy == kind.ToString()), BuildingsFile, "buildings", $"no building makes {kind}");
@@ -137,7 +137,7 @@ internal sealed class ContentValidator
     private void ValidateLayout()
     {
         var placed = new HashSet<string>();
-        Require(layout.environments.Length == BuildingUnlocker.EnvironmentCount, LayoutFile, "environments", "needs exactly three environments");
+        Require(layout.environments.Length >= 1, LayoutFile, "environments", "needs at least one environment");
         for (var i = 0; i < layout.environments.Length; i++)
         {
             var env = layout.environments[i];

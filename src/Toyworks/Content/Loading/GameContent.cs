@@ -35,6 +35,9 @@ public sealed class GameContent
 
     public LayoutFile Layout { get; }
 
+    /// <summary>How many floors the factory has: one for each environment of the layout.</summary>
+    public int FloorCount => Layout.environments.Length;
+
     public GameSettingsRecord Settings { get; }
 
     /// <summary>The bonuses: flying rewards, auto-collect, the rush, golden toys and gifts.</summary>
