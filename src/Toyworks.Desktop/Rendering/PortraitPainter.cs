@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Toyworks.Content.Data;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Color = Toyworks.Engine.Core.Color;
 
 namespace Toyworks.Desktop.Rendering;

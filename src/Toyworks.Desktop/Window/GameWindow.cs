@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Toyworks.Content;
+using Toyworks.Composition;
 using Toyworks.Desktop.Audio;
 using Toyworks.Desktop.Rendering;
 using Toyworks.Desktop.Sdk;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Content.Loading;
-using Toyworks.Content.Scene;
 using Toyworks.Engine.Core;
 using Toyworks.Engine.Rendering;
 using Toyworks.Production;
+using Toyworks.SceneBuilding;
 
 namespace Toyworks.Tests.DesktopGame;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Toyworks.Content.Loading;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Economy;
 using Toyworks.Engine;
 using Toyworks.Engine.Core;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Toyworks.Content.Loading;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Engine.Core;
 using Toyworks.Production;
 

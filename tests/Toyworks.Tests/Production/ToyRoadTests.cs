@@ -1,4 +1,4 @@
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Economy;
 using Toyworks.Engine.Core;
 using Toyworks.Production;
