@@ -16,14 +16,14 @@ internal abstract class ContentNameConverter<T>(string what) : JsonConverter<T> 
 {
     private static readonly FrozenDictionary<string, T> ByName = Enum.GetValues<T>().ToFrozenDictionary(kind => kind.ToString(), StringComparer.Ordinal);
 
-    private readonly string names = $"{what} ({string.Join(", ", Enum.GetNames<T>())})";
+    private static readonly string Names = $"({string.Join(", ", Enum.GetNames<T>())})";
 
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType != JsonTokenType.String)
-            throw new JsonException($"must be {names} in double quotes");
+            throw new JsonException($"must be {what} in double quotes {Names}");
         var text = reader.GetString()!;
-        return ByName.TryGetValue(text, out var kind) ? kind : throw new JsonException($"'{text}' is not {names}");
+        return ByName.TryGetValue(text, out var kind) ? kind : throw new JsonException($"'{text}' is not {what} {Names}");
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
