@@ -18,10 +18,6 @@ namespace Toyworks.Composition;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const int LoadingSceneIndex = 0;
-    public const int GameSceneIndex = SceneController.GameSceneIndex;
-    public const string LoadingSceneName = "Loading";
-    public const string GameSceneName = "Game";
     public const string LogFileName = "toyworks.log";
 
     /// <summary>The name of the player's data folder, under the desktop's per-user data place.</summary>
@@ -105,13 +101,13 @@ public sealed class GameSession : IDisposable
             RepairSavedValues(content);
             store.WriteFailed += WarnThatSavingFails;
             var session = new GameSession(app, content, dataFolder, folderLock, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
-            app.Scenes.Register(LoadingSceneIndex, LoadingSceneName, options.BuildLoadingScene ?? new LoadingSceneBuilder(content.Settings).Build);
-            app.Scenes.Register(GameSceneIndex, GameSceneName, options.BuildGameScene ?? new GameSceneBuilder(content).Build);
+            app.Scenes.Register(GameScenes.LoadingIndex, GameScenes.LoadingName, options.BuildLoadingScene ?? new LoadingSceneBuilder(content.Settings).Build);
+            app.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, options.BuildGameScene ?? new GameSceneBuilder(content).Build);
             log.Info($"Toyworks started; save and log in {dataFolder}");
             app.Scenes.WaitForBackgroundBuilds = options.WaitForBackgroundBuilds;
             if (options.Bot)
                 app.Scenes.SceneActivated += JoinWithBot;
-            app.Scenes.LoadScene(LoadingSceneIndex);
+            app.Scenes.LoadScene(GameScenes.LoadingIndex);
             return session;
         }
         catch
@@ -195,7 +191,7 @@ public sealed class GameSession : IDisposable
 
     private static void JoinWithBot(Engine.Core.Scene scene)
     {
-        if (scene.BuildIndex != GameSceneIndex)
+        if (scene.BuildIndex != GameScenes.GameIndex)
             return;
         var bot = new Engine.Core.GameObject("Bot");
         bot.AddComponent<Bot.FactoryBot>();

@@ -41,7 +41,7 @@ public static class CollectorBuilder
 
         var mainBox = boxes.Build("Main Box", root.Transform, new Vector3(BoxColumnX, 0f, MainBoxZ), 0f, Ease.OutBack);
         var dropSpot = Shapes.Node("Drop Spot", mainBox.Transform, new Vector3(0f, CollectorBoxBuilder.Height + 0.05f, 0f)).Transform;
-        var (van, packings) = CollectorVanBuilder.Build(root.Transform, new Vector3(CollectorVanBuilder.AwayX, 0f, RoadZ), boxes);
+        var (van, packings) = CollectorVanBuilder.Build(root.Transform, new Vector3(CollectorDock.VanAwayX, 0f, RoadZ), boxes);
 
         var collector = root.AddComponent<CollectorDock>();
         collector.environment = environment;

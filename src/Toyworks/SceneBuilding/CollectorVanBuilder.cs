@@ -13,9 +13,6 @@ namespace Toyworks.SceneBuilding;
 /// </summary>
 internal static class CollectorVanBuilder
 {
-    /// <summary>Where the van starts: away, out along its road.</summary>
-    public const float AwayX = 3.5f;
-
     private const float BedTop = 0.7f;
 
     private static readonly Color Paint = Color.FromHex("#3D9BFF");

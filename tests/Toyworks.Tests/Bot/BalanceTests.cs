@@ -139,7 +139,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
         {
             for (var i = 0; i < 15; i++)
                 session.RunFrame(1f / 60f);
-            if (session.App.Scenes.ActiveScene.BuildIndex != GameSession.GameSceneIndex || BuildingUnlocker.Instance is not { } unlocker)
+            if (session.App.Scenes.ActiveScene.BuildIndex != GameScenes.GameIndex || BuildingUnlocker.Instance is not { } unlocker)
                 continue;
             for (var floor = 0; floor < BuildingUnlocker.EnvironmentCount; floor++)
             {

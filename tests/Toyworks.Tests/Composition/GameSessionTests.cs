@@ -6,6 +6,7 @@ using Toyworks.Engine.Cameras;
 using Toyworks.Engine.Core;
 using Toyworks.Engine.Logging;
 using Toyworks.Engine.Storage;
+using Toyworks.Interface;
 using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.Composition;
@@ -51,13 +52,13 @@ public sealed class GameSessionTests : IDisposable
     public void The_loading_scene_shows_first_and_hands_over_to_the_game_scene_when_its_bar_is_full()
     {
         var game = Start();
-        Assert.Equal(GameSession.LoadingSceneName, game.App.Scenes.ActiveScene.Name);
+        Assert.Equal(GameScenes.LoadingName, game.App.Scenes.ActiveScene.Name);
 
         RunUntil(1.2);
-        Assert.Equal(GameSession.LoadingSceneIndex, game.App.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(GameScenes.LoadingIndex, game.App.Scenes.ActiveScene.BuildIndex);
 
         RunUntil(1.7);
-        Assert.Equal(GameSession.GameSceneIndex, game.App.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(GameScenes.GameIndex, game.App.Scenes.ActiveScene.BuildIndex);
         Assert.NotNull(Camera.Main);
         Assert.NotEmpty(game.App.Rendering.MeshRenderers);
         Assert.Empty(logged.Errors);
@@ -142,7 +143,7 @@ public sealed class GameSessionTests : IDisposable
         RunUntil(1.7);
 
         Assert.Equal(
-            [new("scene", GameSession.GameSceneName), new("toys", "12"), new("boxes", "4"), new("floors", "[1, 0, 0]")],
+            [new("scene", GameScenes.GameName), new("toys", "12"), new("boxes", "4"), new("floors", "[1, 0, 0]")],
             game.Summary.Read().Where(f => f.Key is "scene" or "toys" or "boxes" or "floors"));
     }
 
@@ -221,7 +222,7 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(cleanBackup, File.ReadAllText(backup));
         game.Quit();
 
-        Assert.Equal(GameSession.GameSceneName, game.App.Scenes.ActiveScene.Name);
+        Assert.Equal(GameScenes.GameName, game.App.Scenes.ActiveScene.Name);
         Assert.Equal("$0", ResourceManager.Instance!.totalCashText!.Value);
         Assert.Equal(1, SaveManager.LoadUnlockedBuildings(0));
         Assert.Equal(2, logged.Errors.Count(line => line.Contains("'collectedCashVal'") || line.Contains("'TotalUpgradedBuildings0'")));

@@ -68,6 +68,18 @@ public sealed class ToyRoadTests : AppTestBase
     }
 
     [Fact]
+    public void A_toy_rides_the_path_its_spawner_handed_it_at_the_spawn()
+    {
+        var building = Produce(AllProductStates.AddCash);
+        var spawner = building.productSpawner;
+        spawner.SpawnObject();
+        spawner.factoryPath = null; // toys spawned from now on have no road
+        RunFor(2f);
+        Assert.Equal(2, spawner.pooledProducts.Count);
+        Assert.Equal("15", wallet.stacksCash[0].ToString()); // the first toy rode its road and paid; the second stays by the machine
+    }
+
+    [Fact]
     public void A_none_waypoint_logs_each_time_a_toy_passes_and_the_toy_goes_on()
     {
         var building = Produce(AllProductStates.None, AllProductStates.AddCash);

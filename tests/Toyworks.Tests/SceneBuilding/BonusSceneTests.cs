@@ -19,8 +19,8 @@ public sealed class BonusSceneTests : AppTestBase
     {
         // The loading screen makes the ad controller; this test starts on the factory.
         new Toyworks.Engine.Core.GameObject("Ads").AddComponent<Toyworks.Services.AdController>();
-        App.Scenes.Register(1, "Game", new GameSceneBuilder(content).Build);
-        App.Scenes.LoadScene(1);
+        App.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, new GameSceneBuilder(content).Build);
+        App.Scenes.LoadScene(GameScenes.GameIndex);
         Step();
     }
 

@@ -19,10 +19,10 @@ public sealed class GameSceneTests : AppTestBase
 
     public GameSceneTests()
     {
-        App.Scenes.Register(0, "Loading", new LoadingSceneBuilder(content.Settings).Build);
-        App.Scenes.Register(1, "Game", new GameSceneBuilder(content).Build);
+        App.Scenes.Register(GameScenes.LoadingIndex, GameScenes.LoadingName, new LoadingSceneBuilder(content.Settings).Build);
+        App.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, new GameSceneBuilder(content).Build);
         App.Scenes.WaitForBackgroundBuilds = true;
-        App.Scenes.LoadScene(0);
+        App.Scenes.LoadScene(GameScenes.LoadingIndex);
     }
 
     [Fact]
@@ -30,9 +30,9 @@ public sealed class GameSceneTests : AppTestBase
     {
         var steps = (int)MathF.Ceiling(1f / content.Settings.loadingFillMultiplier);
         RunFor(content.Settings.loadingTimeDelay * (steps - 1) - 0.05f);
-        Assert.Equal("Loading", App.Scenes.ActiveScene.Name);
+        Assert.Equal(GameScenes.LoadingName, App.Scenes.ActiveScene.Name);
         RunFor(content.Settings.loadingTimeDelay + 0.1f);
-        Assert.Equal("Game", App.Scenes.ActiveScene.Name);
+        Assert.Equal(GameScenes.GameName, App.Scenes.ActiveScene.Name);
         Step();
         var analytics = Assert.IsType<MemoryAnalytics>(App.Analytics);
         var designEvents = analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Design).Select(e => e.Name!).ToList();

@@ -27,9 +27,9 @@ public sealed class ViewLayoutTests : AppTestBase
 
     public ViewLayoutTests()
     {
-        App.Scenes.Register(1, "Game", new GameSceneBuilder(content).Build);
+        App.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, new GameSceneBuilder(content).Build);
         App.Scenes.WaitForBackgroundBuilds = true;
-        App.Scenes.LoadScene(1);
+        App.Scenes.LoadScene(GameScenes.GameIndex);
         App.Ui.WorldProjection = new MainCameraProjection();
     }
 
