@@ -175,7 +175,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Every saved value the game reads is checked against the content's ranges before any part of the game reads it.</summary>
     private static void RepairSavedValues(GameContent content)
     {
-        var buildings = content.Buildings.Select(b => new SavedBuilding(b.buildingName, b.toy, b.totalUpgrades, b.maxOverhauls)).ToArray();
+        var buildings = content.Buildings.Select(b => new SavedBuilding(b.buildingName, b.toy.ToString(), b.totalUpgrades, b.maxOverhauls)).ToArray();
         var unlockListLengths = Enumerable.Range(0, content.FloorCount).Select(e => content.BuildingsOf(e).Count()).ToArray();
         SaveManager.RepairSavedValues(buildings, unlockListLengths);
     }

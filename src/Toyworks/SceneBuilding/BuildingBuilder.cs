@@ -37,7 +37,7 @@ internal static class BuildingBuilder
     public static IdleFactoryMain Build(BuildingRecord record, BuildingPlacement placement, ToyModelRecord toy, Vector3 environmentCentre,
         Transform dropSpot, int index, BeltRuns belts)
     {
-        var origin = environmentCentre + Shapes.Vector(placement.position);
+        var origin = environmentCentre + placement.position;
         var root = Shapes.Node("Building " + record.buildingName, null, origin);
         root.Transform.LocalEulerAngles = new Vector3(0, placement.facing, 0);
         var details = Details(record, BuildToyTemplate(toy, record.buildingName));
@@ -88,7 +88,7 @@ internal static class BuildingBuilder
         defaultUpgradePrice = record.defaultUpgradePrice,
         defaultSpawnTime = record.defaultSpawnTime,
         productTemplate = template,
-        productSprite = record.toy,
+        productSprite = record.toy.ToString(),
         earningMultiplier = record.earningMultiplier,
         upgradePriceMultiplier = record.upgradePriceMultiplier,
         unlockValue = record.unlockValue,
@@ -102,14 +102,14 @@ internal static class BuildingBuilder
     {
         var obj = Shapes.Node(buildingName + " toy", null, Vector3.Zero);
         var toy = obj.AddComponent<ToyProduct>();
-        toy.currentProductType = Enum.Parse<ProductTypes>(model.type);
+        toy.currentProductType = model.type;
         toy.isBigProduct = model.big;
         toy.navAgent = obj.AddComponent<NavAgent>();
         toy.navAgent.speed = ToySpeed;
         // Toys from different machines meet on the run to the collector: they queue there, not ride inside each other.
         toy.navAgent.keepDistance = ToySpacing;
         toy.objectMover = obj.AddComponent<PathFollower>();
-        ToyModelBuilder.Build(model, obj.Transform, model.type);
+        ToyModelBuilder.Build(model, obj.Transform, model.type.ToString());
         obj.Transform.LocalScale = new Vector3(GameSceneBuilder.ToyScale);
         obj.SetActive(false);
         return toy;
@@ -120,9 +120,9 @@ internal static class BuildingBuilder
         var path = Shapes.Node(buildingName + " path", null, Vector3.Zero).AddComponent<WaypointPath>();
         for (var i = 0; i < waypoints.Length; i++)
         {
-            var waypoint = Shapes.Node($"waypoint {i}", path.Transform, environmentCentre + Shapes.Vector(waypoints[i].position));
+            var waypoint = Shapes.Node($"waypoint {i}", path.Transform, environmentCentre + waypoints[i].position);
             if (waypoints[i].state is { } state)
-                waypoint.AddComponent<ProductWaypointState>().currentProductState = Enum.Parse<AllProductStates>(state);
+                waypoint.AddComponent<ProductWaypointState>().currentProductState = state;
             path.waypoints.Add(waypoint.Transform);
         }
         return path;

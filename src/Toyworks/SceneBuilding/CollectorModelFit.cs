@@ -12,12 +12,11 @@ internal static class CollectorModelFit
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var part in model.parts)
+        foreach (var part in ToyPart.AllOf(model))
         {
-            var centre = Shapes.Vector(part.position);
             var half = HalfExtent(part);
-            min = Vector3.Min(min, centre - half);
-            max = Vector3.Max(max, centre + half);
+            min = Vector3.Min(min, part.Position - half);
+            max = Vector3.Max(max, part.Position + half);
         }
         var size = max - min;
         var scale = MathF.Min(footprint / MathF.Max(MathF.Max(size.X, size.Z), 1e-3f), height / MathF.Max(size.Y, 1e-3f));
@@ -26,11 +25,10 @@ internal static class CollectorModelFit
     }
 
     /// <summary>Half the part's size on each axis; a turned part is given its largest half on every axis, which is never too small.</summary>
-    private static Vector3 HalfExtent(ModelPartRecord part)
+    private static Vector3 HalfExtent(ToyPart part)
     {
-        var scale = Shapes.Vector(part.scale);
-        var half = Enum.Parse<PrimitiveShape>(part.shape).HalfExtents() * scale;
-        if (part.rotation is null || Shapes.Vector(part.rotation) == Vector3.Zero)
+        var half = part.Shape.HalfExtents() * part.Scale;
+        if (part.EulerDegrees == Vector3.Zero)
             return half;
         return new Vector3(MathF.Max(half.X, MathF.Max(half.Y, half.Z)));
     }

@@ -14,8 +14,8 @@ internal static class EnvironmentBuilder
     {
         var centre = new Vector3(layout.centerX, 0, 0);
         var root = Shapes.Node("Environment " + layout.name, null, centre).Transform;
-        var width = layout.floorSize[0];
-        var depth = layout.floorSize[1];
+        var width = layout.floorSize.X;
+        var depth = layout.floorSize.Y;
         var floor = Color.FromHex(layout.floorColor);
         var accent = Color.FromHex(layout.accentColor);
 

@@ -18,7 +18,7 @@ internal static class FloorFramingBuilder
         {
             foreach (var placement in environment.buildings)
             {
-                var origin = Shapes.Vector(placement.position);
+                var origin = placement.position;
                 var turn = EulerAngles.ToQuaternion(new System.Numerics.Vector3(0f, placement.facing, 0f));
                 var half = BuildingBuilder.HalfSize;
                 var across = MathF.Max(half.X, half.Z);

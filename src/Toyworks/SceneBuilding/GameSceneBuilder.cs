@@ -76,7 +76,7 @@ public sealed class GameSceneBuilder
             foreach (var record in content.BuildingsOf(environment.index))
             {
                 var placement = environment.buildings.First(p => p.building == record.buildingName);
-                var toy = content.Toys[Enum.Parse<ProductTypes>(record.toy)];
+                var toy = content.Toys[record.toy];
                 buildings.Add(BuildingBuilder.Build(record, placement, toy, centre, dropSpot, index++, belts));
             }
             unlocker.buildingsByFloor[environment.index] = buildings.ToArray();

@@ -56,7 +56,7 @@ internal static class GoalsBuilder
     private static MisisonDetails Mission(MissionRecord record, IReadOnlyDictionary<string, ProductionBuildingDetails> buildings) => new()
     {
         missionDescription = record.missionDescription,
-        currentMissionType = Enum.Parse<MissionType>(record.currentMissionType),
+        currentMissionType = record.currentMissionType,
         buildingOfFocus = record.buildingOfFocus is { } name ? buildings[name] : null,
         missionReward = record.missionReward,
         countForCurrentMission = record.countForCurrentMission,
@@ -66,7 +66,7 @@ internal static class GoalsBuilder
     private static AchievementDetails Achievement(AchievementRecord record, IReadOnlyDictionary<string, ProductionBuildingDetails> buildings) => new()
     {
         missionDescription = record.missionDescription,
-        currentAchievementType = Enum.Parse<AchievementType>(record.currentAchievementType),
+        currentAchievementType = record.currentAchievementType,
         buildingOfFocus = record.buildingOfFocus is { } name ? buildings[name] : null,
         achievementReward = record.achievementReward,
         countForCurrentAchievement = record.countForCurrentAchievement,

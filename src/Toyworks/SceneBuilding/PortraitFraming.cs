@@ -32,26 +32,18 @@ public static class PortraitFraming
     private static readonly Vector3 Up = Vector3.Transform(Vector3.UnitY, ViewTurn);
     private static readonly Vector3 Forward = Vector3.Transform(Vector3.UnitZ, ViewTurn);
 
-    /// <summary>A part's place in its model, composed as an object's transform is: scale, then turn, then move.</summary>
-    public static Matrix4x4 PartToModel(ModelPartRecord part)
-    {
-        var turn = part.rotation is null ? Quaternion.Identity : EulerAngles.ToQuaternion(Shapes.Vector(part.rotation));
-        return Matrix4x4.CreateScale(Shapes.Vector(part.scale)) * Matrix4x4.CreateFromQuaternion(turn)
-            * Matrix4x4.CreateTranslation(Shapes.Vector(part.position));
-    }
-
     /// <summary>
     /// The least box along the camera's right, up and forward that holds every point of every part's
     /// outline; <paramref name="outlineOf"/> gives a unit shape's points.
     /// </summary>
-    public static ViewBox Bounds(ToyModelRecord model, Func<PrimitiveShape, Vector3[]> outlineOf)
+    public static ViewBox Bounds(ReadOnlySpan<ToyPart> parts, Func<PrimitiveShape, Vector3[]> outlineOf)
     {
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        foreach (var part in model.parts)
+        foreach (var part in parts)
         {
-            var partToWorld = PartToModel(part) * ModelToWorld;
-            foreach (var point in outlineOf(Enum.Parse<PrimitiveShape>(part.shape)))
+            var partToWorld = part.PartToModel * ModelToWorld;
+            foreach (var point in outlineOf(part.Shape))
             {
                 var seen = ToView(Vector3.Transform(point, partToWorld));
                 min = Vector3.Min(min, seen);

@@ -44,7 +44,7 @@ internal static class RewardsSceneBuilder
         gifts.interval = rewards.giftInterval;
         gifts.lifetime = rewards.giftLifetime;
         foreach (var spot in rewards.giftSpots)
-            gifts.spots.Add(Shapes.Node("Gift Spot", rig, Shapes.Vector(spot)).Transform);
+            gifts.spots.Add(Shapes.Node("Gift Spot", rig, spot).Transform);
         gifts.gift = GiftBoxModel(gifts);
         BonusPanelsBuilder.Build(bonus, spinner, managers, wheel);
         return bonus;
@@ -78,7 +78,7 @@ internal static class RewardsSceneBuilder
             var path = new AnimationPoints();
             var node = Shapes.Node($"Flight Path {i}", rig, Vector3.Zero).Transform;
             for (var p = 0; p < records[i].points.Length; p++)
-                path.floatingPoints.Add(Shapes.Node($"Point {p}", node, Shapes.Vector(records[i].points[p])).Transform);
+                path.floatingPoints.Add(Shapes.Node($"Point {p}", node, records[i].points[p]).Transform);
             paths.Add(path);
         }
         return paths;
@@ -102,7 +102,7 @@ internal static class RewardsSceneBuilder
         tap.center = new Vector3(0f, 0.4f, 0f);
 
         var flyer = root.AddComponent<FlyingReward>();
-        flyer.rewardType = Enum.Parse<TypeOfReward>(record.reward);
+        flyer.rewardType = record.reward;
         flyer.panelTitle = record.title;
         flyer.panelDescriptionText = record.text;
         flyer.Image = record.picture;

@@ -43,7 +43,7 @@ internal static class ScreenPanelsBuilder
         var (ok, _) = ModalPanelBuilder.CardButton(card, "got it", new Vector2(0.5f, 0.1f), new Vector2(360, 96), Ui.Go, "GOT IT");
         ok.OnClick.AddPersistentListener(manager.OpenInformationObject);
         foreach (var tip in tips)
-            manager.informationPanelsDetails.Add(new InformationPanel { descriptionText = tip.text, image = tip.picture });
+            manager.informationPanelsDetails.Add(new InformationPanel { descriptionText = tip.text, image = tip.picture.ToString() });
         manager.informationPanel = panel.GameObject;
     }
 

@@ -29,8 +29,6 @@ internal static class Shapes
         return renderer;
     }
 
-    public static Vector3 Vector(float[] values) => new(values[0], values[1], values[2]);
-
     public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 
     public static Color Lighter(Color color, float amount) => Color.Lerp(color, Color.White, amount);

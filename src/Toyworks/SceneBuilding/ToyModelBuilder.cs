@@ -1,7 +1,6 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Engine.Core;
-using Toyworks.Engine.Rendering;
 
 namespace Toyworks.SceneBuilding;
 
@@ -11,13 +10,12 @@ internal static class ToyModelBuilder
     public static GameObject Build(ToyModelRecord model, Transform? parent, string name)
     {
         var root = Shapes.Node(name, parent, Vector3.Zero);
-        for (var i = 0; i < model.parts.Length; i++)
+        var parts = ToyPart.AllOf(model);
+        for (var i = 0; i < parts.Length; i++)
         {
-            var part = model.parts[i];
-            var rotation = part.rotation is null ? Vector3.Zero : Shapes.Vector(part.rotation);
+            var part = parts[i];
             // Only the first part, the body, lays a shadow, so a toy has one soft disc, not a cluster.
-            Shapes.Add($"{name} part {i}", root.Transform, Enum.Parse<PrimitiveShape>(part.shape), Color.FromHex(part.color),
-                Shapes.Vector(part.position), Shapes.Vector(part.scale), rotation, castShadow: i == 0);
+            Shapes.Add($"{name} part {i}", root.Transform, part.Shape, part.Color, part.Position, part.Scale, part.EulerDegrees, castShadow: i == 0);
         }
         return root;
     }

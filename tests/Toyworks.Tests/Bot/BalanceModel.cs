@@ -33,7 +33,7 @@ internal sealed class BalanceModel : IFactoryView
             floors[floor] = records.Select(r => BuildingBuilder.Details(r, null)).ToArray();
             var places = content.Layout.environments[floor].buildings;
             cashPoints[floor] = records
-                .Select(r => places.First(p => p.building == r.buildingName).path.Count(w => w.state == nameof(AllProductStates.AddCash)))
+                .Select(r => places.First(p => p.building == r.buildingName).path.Count(w => w.state == AllProductStates.AddCash))
                 .ToArray();
             // The first building of the first floor is the player's from the start.
             bought[floor] = floor == 0 && records.Length > 0 && records[0].unlockValue == 0 ? 1 : 0;
