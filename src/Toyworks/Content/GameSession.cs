@@ -23,8 +23,14 @@ public sealed class GameSession : IDisposable
     public const string GameSceneName = "Game";
     public const string LogFileName = "toyworks.log";
 
+    /// <summary>The game's name as the player reads it in messages.</summary>
+    public const string GameName = "Toyworks";
+
     /// <summary>The name of the player's data folder, under the desktop's per-user data place.</summary>
     public const string DataFolderName = "Toyworks";
+
+    /// <summary>Whose data folder it is: its lock file, and what a second copy started on it is told.</summary>
+    public static readonly DataFolderOwner FolderOwner = new(GameName, "toyworks.lock", "give this copy another --data-dir");
 
     /// <summary>Shown to the player when the save cannot be written; the game keeps trying.</summary>
     public const string SaveFailingNotice = "Cannot save: disk full?";
@@ -72,7 +78,7 @@ public sealed class GameSession : IDisposable
         // The content is read and checked first, so a bad file stops the game before the save is touched.
         var content = options.Content ?? Loading.GameContent.Load(Loading.ContentFolder.Locate());
         var dataFolder = Engine.Storage.DataFolder.EnsureExists(options.DataFolder);
-        var folderLock = DataFolderLock.Acquire(dataFolder);
+        var folderLock = DataFolderLock.Acquire(dataFolder, FolderOwner);
         RotatingFileLogSink? logFile = null;
         IAudioOutput? audio = null;
         App? app = null;
@@ -106,7 +112,7 @@ public sealed class GameSession : IDisposable
             var session = new GameSession(app, content, dataFolder, folderLock, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
             app.Scenes.Register(LoadingSceneIndex, LoadingSceneName, options.BuildLoadingScene ?? new LoadingSceneBuilder(content.Settings).Build);
             app.Scenes.Register(GameSceneIndex, GameSceneName, options.BuildGameScene ?? new GameSceneBuilder(content).Build);
-            log.Info($"Toyworks started; save and log in {dataFolder}");
+            log.Info($"{GameName} started; save and log in {dataFolder}");
             app.Scenes.WaitForBackgroundBuilds = options.WaitForBackgroundBuilds;
             if (options.Bot)
                 app.Scenes.SceneActivated += JoinWithBot;
@@ -149,7 +155,7 @@ public sealed class GameSession : IDisposable
         HasQuit = true;
         App.Quit();
         App.Store.Flush();
-        App.Log.Info("Toyworks closed.");
+        App.Log.Info($"{GameName} closed.");
     }
 
     /// <summary>Quits if that has not happened yet, then lets go of the app, the sound output it made, the log file and the data folder.</summary>
