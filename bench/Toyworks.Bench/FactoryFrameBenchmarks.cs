@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Toyworks.Content;
 using Toyworks.Content.Loading;
 using Toyworks.Content.Scene;
 using Toyworks.Economy;
@@ -25,7 +26,7 @@ public class FactoryFrameBenchmarks
     {
         var content = GameContent.Load(ContentFolder.Locate());
         var store = SettingsStore.InMemory();
-        app = new App(new AppOptions { Store = store, Seed = 1 });
+        app = new App(new AppOptions { Store = store, Seed = 1 }.WithGameParts());
         for (var e = 0; e < 3; e++)
             SaveManager.SaveUnlockedBuildings(e, content.BuildingsOf(e).Count());
         foreach (var building in content.Buildings)

@@ -106,7 +106,7 @@ public sealed class GameSession : IDisposable
                 AudioOutput = audio,
                 Analytics = new AnalyticsFile(dataFolder),
                 LocalClock = options.LocalClock,
-            });
+            }.WithGameParts());
             RepairSavedValues(content);
             store.WriteFailed += WarnThatSavingFails;
             var session = new GameSession(app, content, dataFolder, folderLock, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
