@@ -42,7 +42,7 @@ public sealed class App : IDisposable
         Ui = new UiSystem(Input) { SceneHitTest = Physics.ScenePicker.HitTest };
         Loop.AddPhaseHandler(FramePhase.Input, Input.ReadDevices);
         Loop.AddPhaseHandler(FramePhase.Clicks, Ui.DispatchPointer);
-        Audio = new GameAudio(options.AudioOutput ?? new SilentAudioOutput(), options.Clips is { } makeClips ? new ClipLibrary(makeClips) : ClipLibrary.Empty());
+        Audio = new GameAudio(options.AudioOutput ?? new SilentAudioOutput(), new ClipLibrary(options.Clips ?? (() => [])));
         Haptics = new DesktopHaptics();
         Ads = new HouseAdNetwork(Clock, new Random(options.AdsSeed));
         Loop.AddPhaseHandler(FramePhase.Input, Ads.Tick);

@@ -26,9 +26,6 @@ public sealed class KeyCommands
         this.bindings = bindings.ToArray();
     }
 
-    /// <summary>The table the game handed in, in the order its keys are read.</summary>
-    public IReadOnlyList<KeyBinding> Bindings => bindings;
-
     /// <summary><paramref name="handler"/> runs whenever <paramref name="command"/> fires.</summary>
     public void Add(string command, Action handler) =>
         handlers[command] = handlers.GetValueOrDefault(command) + handler;

@@ -11,9 +11,6 @@ public sealed class ClipLibrary
     /// <param name="make">Makes every clip; called once, on the first question.</param>
     public ClipLibrary(Func<IEnumerable<AudioClip>> make) => clips = new(() => make().ToArray());
 
-    /// <summary>A library without a sound, for an app that was handed none.</summary>
-    public static ClipLibrary Empty() => new(() => []);
-
     public IReadOnlyList<AudioClip> All => clips.Value;
 
     /// <summary>The clip with this name; asking for one the game never made is a fault worth hearing about.</summary>
