@@ -1,5 +1,5 @@
 using System.Numerics;
-using Toyworks.Content;
+using Toyworks.Composition;
 using Toyworks.Engine;
 using Toyworks.Engine.Logging;
 

@@ -34,6 +34,9 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
     /// <summary>A building earned this amount into a floor's stack: the factory's income as it happens.</summary>
     public event Action<BigFloat>? OnStackCashEarned;
 
+    /// <summary>A floor's stack was paid into the cash, by floor number: the collector ships that floor's boxes.</summary>
+    public event Action<int>? OnStackCollected;
+
     private static int CurrentEnvironment => BuildingUnlocker.CurrentEnvironmentNumber;
 
     protected internal override void Start()
@@ -101,7 +104,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
         stackCash = SumOfStacks();
         Show(stackCashText, stacksCash[CurrentEnvironment]);
         OnStackCashRemoved?.Invoke();
-        ProductCollector.Instance?.MoveBoxesToVan(EnvNo);
+        OnStackCollected?.Invoke(EnvNo);
         SaveManager.SaveCollectedStack(stackCash);
     }
 

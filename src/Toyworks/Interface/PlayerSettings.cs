@@ -81,7 +81,7 @@ public sealed class PlayerSettings : Component
         Invoke(nameof(LoadFreshGame), 0f);
     }
 
-    private void LoadFreshGame() => App.Current.Scenes.LoadScene(SceneController.GameSceneIndex);
+    private void LoadFreshGame() => App.Current.Scenes.LoadScene(GameScenes.GameIndex);
 
     private void SaveFullscreen() => App.Current.Store.SetInt(FullscreenKey, App.Current.Window.Fullscreen ? 1 : 0);
 

@@ -88,10 +88,11 @@ public sealed class IdleFactorySpawner : Component
         nextSpawnTime = now + buildingDetails.GetCurrentToySpawnDelay() / ProductionBoost.CurrentFactor;
     }
 
-    /// <summary>The press moment: a toy pops out of the machine, grows and hops onto the start of the path.</summary>
+    /// <summary>The press moment: a toy pops out of the machine with the building's path in hand, grows and hops onto the path's start.</summary>
     public void SpawnObject()
     {
         var toy = GetPooledobject();
+        toy.AssignPath(factoryPath);
         toy.SetNavAgentStatus(false);
         toy.Transform.Position = spawnPoint?.Position ?? Transform.Position;
         toy.Transform.LocalScale = Vector3.Zero;

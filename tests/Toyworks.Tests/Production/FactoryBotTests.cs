@@ -1,4 +1,4 @@
-using Toyworks.Content.Bot;
+using Toyworks.Bot;
 using Toyworks.Economy;
 using Toyworks.Interface;
 using Toyworks.Engine.Core;

@@ -24,7 +24,7 @@ public sealed class GameContent
         Missions = missions.missions;
         Achievements = achievements.achievements;
         Buildings = buildings.buildings;
-        Toys = toys.toys.ToDictionary(t => Enum.Parse<ProductTypes>(t.type));
+        Toys = toys.toys.ToDictionary(t => t.type);
         Layout = layout;
         Settings = settings;
     }
