@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Toyworks.Composition;
 using Toyworks.Content.Loading;
 using Toyworks.SceneBuilding;
 using Toyworks.Economy;
@@ -26,7 +27,7 @@ public class FactoryFrameBenchmarks
     {
         var content = GameContent.Load(ContentFolder.Locate());
         var store = SettingsStore.InMemory();
-        app = new App(new AppOptions { Store = store, Seed = 1 });
+        app = new App(new AppOptions { Store = store, Seed = 1 }.WithGameParts());
         for (var e = 0; e < content.FloorCount; e++)
             SaveManager.SaveUnlockedBuildings(e, content.BuildingsOf(e).Count());
         foreach (var building in content.Buildings)

@@ -20,8 +20,14 @@ public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "toyworks.log";
 
+    /// <summary>The game's name as the player reads it in messages.</summary>
+    public const string GameTitle = "Toyworks";
+
     /// <summary>The name of the player's data folder, under the desktop's per-user data place.</summary>
     public const string DataFolderName = "Toyworks";
+
+    /// <summary>Whose data folder it is: its lock file, and what a second copy started on it is told.</summary>
+    public static readonly DataFolderOwner FolderOwner = new(GameTitle, "toyworks.lock", "give this copy another --data-dir");
 
     /// <summary>Shown to the player when the save cannot be written; the game keeps trying.</summary>
     public const string SaveFailingNotice = "Cannot save: disk full?";
@@ -69,7 +75,7 @@ public sealed class GameSession : IDisposable
         // The content is read and checked first, so a bad file stops the game before the save is touched.
         var content = options.Content ?? GameContent.Load(ContentFolder.Locate());
         var dataFolder = Engine.Storage.DataFolder.EnsureExists(options.DataFolder);
-        var folderLock = DataFolderLock.Acquire(dataFolder);
+        var folderLock = DataFolderLock.Acquire(dataFolder, FolderOwner);
         RotatingFileLogSink? logFile = null;
         IAudioOutput? audio = null;
         App? app = null;
@@ -97,13 +103,13 @@ public sealed class GameSession : IDisposable
                 AudioOutput = audio,
                 Analytics = new AnalyticsFile(dataFolder),
                 LocalClock = options.LocalClock,
-            });
+            }.WithGameParts());
             RepairSavedValues(content);
             store.WriteFailed += WarnThatSavingFails;
             var session = new GameSession(app, content, dataFolder, folderLock, logFile, audio as IDisposable, options.RealTimeSeconds ?? StopwatchSeconds);
             app.Scenes.Register(GameScenes.LoadingIndex, GameScenes.LoadingName, options.BuildLoadingScene ?? new LoadingSceneBuilder(content.Settings).Build);
             app.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, options.BuildGameScene ?? new GameSceneBuilder(content).Build);
-            log.Info($"Toyworks started; save and log in {dataFolder}");
+            log.Info($"{GameTitle} started; save and log in {dataFolder}");
             app.Scenes.WaitForBackgroundBuilds = options.WaitForBackgroundBuilds;
             if (options.Bot)
                 app.Scenes.SceneActivated += JoinWithBot;
@@ -146,7 +152,7 @@ public sealed class GameSession : IDisposable
         HasQuit = true;
         App.Quit();
         App.Store.Flush();
-        App.Log.Info("Toyworks closed.");
+        App.Log.Info($"{GameTitle} closed.");
     }
 
     /// <summary>Quits if that has not happened yet, then lets go of the app, the sound output it made, the log file and the data folder.</summary>

@@ -109,14 +109,14 @@ public sealed class ScrollAndPinch : Component
 
     protected internal override void OnEnable()
     {
-        App.Current.Keys.NextEnvironment += next ??= () => UpdateFOV(1);
-        App.Current.Keys.PreviousEnvironment += previous ??= () => UpdateFOV(-1);
+        App.Current.Keys.Add(GameKeys.NextFloor, next ??= () => UpdateFOV(1));
+        App.Current.Keys.Add(GameKeys.PreviousFloor, previous ??= () => UpdateFOV(-1));
     }
 
     protected internal override void OnDisable()
     {
-        App.Current.Keys.NextEnvironment -= next;
-        App.Current.Keys.PreviousEnvironment -= previous;
+        App.Current.Keys.Remove(GameKeys.NextFloor, next);
+        App.Current.Keys.Remove(GameKeys.PreviousFloor, previous);
     }
 
     /// <summary>Touch where the machine has a touch screen (and is not a browser player), else the mouse.</summary>

@@ -78,7 +78,7 @@ public sealed class UIManager : BaseSingleton<UIManager>
 
     protected internal override void OnEnable()
     {
-        App.Current.Keys.Back += closeTopPanel ??= CloseTopPanel;
+        App.Current.Keys.Add(GameKeys.Back, closeTopPanel ??= CloseTopPanel);
         // Back from being switched off: the wallet's events are heard again.
         if (started)
             ListenToWallet();
@@ -93,7 +93,7 @@ public sealed class UIManager : BaseSingleton<UIManager>
 
     protected internal override void OnDisable()
     {
-        App.Current.Keys.Back -= closeTopPanel;
+        App.Current.Keys.Remove(GameKeys.Back, closeTopPanel);
         if (wallet is not null)
         {
             wallet.OnStackCashAdded -= collectButtonCheck;

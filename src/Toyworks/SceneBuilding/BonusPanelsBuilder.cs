@@ -5,6 +5,7 @@ using Toyworks.Engine.Audio;
 using Toyworks.Engine.Core;
 using Toyworks.Engine.UI;
 using Toyworks.Rewards;
+using Toyworks.Sounds;
 
 namespace Toyworks.SceneBuilding;
 
@@ -62,7 +63,7 @@ internal static class BonusPanelsBuilder
         wheel.fullTurns = record.fullTurns;
         var random = Engine.App.Current.Random;
         wheel.RandomValue = () => random.Value;
-        wheel.tickSound = Engine.App.Current.Audio.Clips.Click;
+        wheel.tickSound = Engine.App.Current.Audio.Clips[GameClips.Click];
         disc.GameObject.AddComponent<AudioSource>();
         foreach (var piece in record.pieces)
             wheel.pieces.Add(new PrizeWheelPiece { Label = piece.label, Amount = piece.amount, isGems = piece.isGems, Chance = piece.chance, Icon = piece.color });

@@ -8,6 +8,7 @@ using Toyworks.Engine.Core;
 using Toyworks.Engine.Rendering;
 using Toyworks.Engine.UI;
 using Toyworks.Production;
+using Toyworks.Sounds;
 
 namespace Toyworks.SceneBuilding;
 
@@ -123,7 +124,7 @@ public sealed class GameSceneBuilder
     {
         var clips = Engine.App.Current.Audio.Clips;
         var sound = managers.AddComponent<BGSoundModifier>();
-        sound.BGSounds = clips.MusicTracks.ToArray();
+        sound.BGSounds = GameClips.MusicTracks.Select(track => clips[track]).ToArray();
         sound.bgAudioSC = managers.AddComponent<AudioSource>();
         sound.bgAudioSC.clip = sound.BGSounds[0];
         sound.bgAudioSC.loop = true;
@@ -133,12 +134,12 @@ public sealed class GameSceneBuilder
         sound.sfxCollecAudioSC = managers.AddComponent<AudioSource>();
         var feedback = managers.AddComponent<FeedbackSounds>();
         feedback.effects = sound.sfxCollecAudioSC;
-        feedback.clickSound = clips.Click;
-        feedback.rewardSound = clips.Reward;
-        feedback.vanSound = clips.Van;
-        sound.stackCollectionSound = clips.Cash;
-        sound.buildingUpgradeSound = clips.Upgrade;
-        sound.buildingUnlockSound = clips.Unlock;
+        feedback.clickSound = clips[GameClips.Click];
+        feedback.rewardSound = clips[GameClips.Reward];
+        feedback.vanSound = clips[GameClips.Van];
+        sound.stackCollectionSound = clips[GameClips.Cash];
+        sound.buildingUpgradeSound = clips[GameClips.Upgrade];
+        sound.buildingUnlockSound = clips[GameClips.Unlock];
         return sound;
     }
 

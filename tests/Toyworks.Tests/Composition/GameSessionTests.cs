@@ -118,7 +118,7 @@ public sealed class GameSessionTests : IDisposable
 
         Assert.Equal(!reset, game.App.Store.HasKey("cashSaved"));
         var copiesOfOldSave = Directory.GetFiles(data.Path)
-            .Where(path => path != SavePath && Path.GetFileName(path) != DataFolderLock.FileName && File.ReadAllText(path).Contains("cashSaved"));
+            .Where(path => path != SavePath && Path.GetFileName(path) != GameSession.FolderOwner.LockFileName && File.ReadAllText(path).Contains("cashSaved"));
         Assert.Equal(reset, copiesOfOldSave.Any());
     }
 
@@ -157,8 +157,7 @@ public sealed class GameSessionTests : IDisposable
 
         var refused = Assert.Throws<DataFolderException>(() => GameSession.Start(new GameSessionOptions { DataFolder = data.Path, LogToConsole = false }));
 
-        Assert.Contains("already running", refused.Message);
-        Assert.Contains(data.Path, refused.Message);
+        Assert.Equal($"Toyworks is already running with the data folder {data.Path}; close it first, or give this copy another --data-dir.", refused.Message);
         Assert.Equal(before.Keys.Order(), Directory.GetFiles(data.Path).Where(IsReadable).Order());
         foreach (var (path, bytes) in before)
             Assert.Equal(bytes, File.ReadAllBytes(path));
@@ -256,7 +255,7 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(9, SettingsStore.Open(SavePath, new GameLog()).GetInt("level"));
     }
 
-    private static bool IsReadable(string path) => Path.GetFileName(path) != DataFolderLock.FileName;
+    private static bool IsReadable(string path) => Path.GetFileName(path) != GameSession.FolderOwner.LockFileName;
 
     private int SavedInt(string key)
     {

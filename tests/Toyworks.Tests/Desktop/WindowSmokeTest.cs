@@ -1,4 +1,5 @@
 using System.Numerics;
+using Toyworks.Composition;
 using Toyworks.Content.Loading;
 using Toyworks.SceneBuilding;
 using Toyworks.Economy;
@@ -43,7 +44,7 @@ public sealed class WindowSmokeTest
     /// <summary>Where the HUD's cash pill lands in a window of this size, and its colour, laid out by the engine itself.</summary>
     private static (ScreenRect Rect, Color Colour) CashPillIn(Vector2 window)
     {
-        using var app = new App();
+        using var app = new App(new AppOptions().WithGameParts());
         app.Ui.ScreenSize = window;
         app.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, new GameSceneBuilder(GameContent.Load(ContentFolder.Locate())).Build);
         app.Scenes.LoadScene(GameScenes.GameIndex);

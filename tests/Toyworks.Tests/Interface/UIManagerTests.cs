@@ -10,6 +10,7 @@ using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;
 using Toyworks.Tests.Production;
+using Toyworks.Sounds;
 
 namespace Toyworks.Tests.Interface;
 
@@ -72,7 +73,7 @@ public sealed class UIManagerTests : AppTestBase
     {
         var sound = new GameObject("sound").AddComponent<SoundController>();
         sound.sfxCollecAudioSC = sound.GameObject.AddComponent<AudioSource>();
-        sound.stackCollectionSound = App.Audio.Clips.Cash;
+        sound.stackCollectionSound = App.Audio.Clips[GameClips.Cash];
         new GameObject("feedback").AddComponent<HapticController>();
         manager.buttonStackParticle = new GameObject("burst").AddComponent<ParticleSystem>();
         manager.collectStackButtonRect = new GameObject("collect rect").AddComponent<RectTransform>();

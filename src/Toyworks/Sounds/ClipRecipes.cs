@@ -1,6 +1,8 @@
-namespace Toyworks.Engine.Audio;
+using Toyworks.Engine.Audio;
 
-/// <summary>How each effect sound is put together from tones and noise.</summary>
+namespace Toyworks.Sounds;
+
+/// <summary>How each of the factory's effect sounds is put together from tones and noise.</summary>
 internal static class ClipRecipes
 {
     /// <summary>A noisy "cha" and two bright bells: the till ringing up.</summary>
@@ -11,7 +13,7 @@ internal static class ClipRecipes
         AddBell(buffer, 0.04, 0.30, Pitch.Of(88), 0.6f, 0.08);
         buffer.AddNoise(0.14, 0.05, 0.4f, 0.9, Envelope.Struck(0.012));
         AddBell(buffer, 0.15, 0.60, Pitch.Of(93), 0.8f, 0.18);
-        return buffer.ToClip("cash", 0.8f);
+        return buffer.ToClip(GameClips.Cash, 0.8f);
     }
 
     /// <summary>A short bright blip.</summary>
@@ -20,7 +22,7 @@ internal static class ClipRecipes
         var buffer = new SampleBuffer(sampleRate, 0.05, noiseSeed: 12);
         buffer.AddTone(0.0, 0.05, 2000, 1200, 1f, Waveform.Triangle, Envelope.Struck(0.01));
         buffer.AddNoise(0.0, 0.01, 0.3f, 0.8, Envelope.Struck(0.004));
-        return buffer.ToClip("click", 0.6f);
+        return buffer.ToClip(GameClips.Click, 0.6f);
     }
 
     /// <summary>Four quick notes climbing a major chord.</summary>
@@ -36,7 +38,7 @@ internal static class ClipRecipes
             buffer.AddTone(start, length - start, hz, 0.8f, Waveform.Sine, Envelope.Struck(0.18));
             buffer.AddTone(start, length - start, hz * 2, 0.25f, Waveform.Sine, Envelope.Struck(0.09));
         }
-        return buffer.ToClip("upgrade", 0.8f);
+        return buffer.ToClip(GameClips.Upgrade, 0.8f);
     }
 
     /// <summary>Three pick-up notes into a held top note over a warm chord.</summary>
@@ -51,7 +53,7 @@ internal static class ClipRecipes
         AddBrass(buffer, held, length - held, Pitch.Of(91), new Envelope(0.01, 0.8, 0.3));
         foreach (var note in (ReadOnlySpan<int>)[72, 76, 79])
             buffer.AddTone(held, length - held, Pitch.Of(note), 0.25f, Waveform.Triangle, Envelope.Held(0.05, 0.4));
-        return buffer.ToClip("unlock", 0.8f);
+        return buffer.ToClip(GameClips.Unlock, 0.8f);
     }
 
     /// <summary>A falling low boom with a dull knock on top.</summary>
@@ -60,7 +62,7 @@ internal static class ClipRecipes
         var buffer = new SampleBuffer(sampleRate, 0.3, noiseSeed: 13);
         buffer.AddTone(0.0, 0.3, 150, 42, 1f, Waveform.Sine, Envelope.Struck(0.09));
         buffer.AddNoise(0.0, 0.04, 0.5f, 0.15, Envelope.Struck(0.02));
-        return buffer.ToClip("press", 0.85f);
+        return buffer.ToClip(GameClips.Press, 0.85f);
     }
 
     /// <summary>A quick sparkling run up two octaves: a bonus paid out.</summary>
@@ -71,7 +73,7 @@ internal static class ClipRecipes
         ReadOnlySpan<int> notes = [86, 90, 93, 98, 102, 105];
         for (var i = 0; i < notes.Length; i++)
             AddBell(buffer, i * 0.05, length - i * 0.05, Pitch.Of(notes[i]), 0.45f, 0.16);
-        return buffer.ToClip("reward", 0.75f);
+        return buffer.ToClip(GameClips.Reward, 0.75f);
     }
 
     /// <summary>Two friendly honks of a small van's horn.</summary>
@@ -83,7 +85,7 @@ internal static class ClipRecipes
             buffer.AddTone(start, 0.17, 392, 0.5f, Waveform.SoftSquare, new Envelope(0.01, 0.5, 0.04));
             buffer.AddTone(start, 0.17, 494, 0.4f, Waveform.SoftSquare, new Envelope(0.01, 0.5, 0.04));
         }
-        return buffer.ToClip("van", 0.7f);
+        return buffer.ToClip(GameClips.Van, 0.7f);
     }
 
     /// <summary>A struck bell: its tone plus the out-of-tune overtones that make metal sound like metal.</summary>
@@ -99,10 +101,4 @@ internal static class ClipRecipes
         buffer.AddTone(start, duration, hz, 0.5f, Waveform.SoftSquare, envelope);
         buffer.AddTone(start, duration, hz / 2, 0.3f, Waveform.Triangle, envelope);
     }
-}
-
-/// <summary>Note numbers to frequencies: 69 is the A above middle C, one step is a semitone.</summary>
-internal static class Pitch
-{
-    public static double Of(int note) => 440.0 * Math.Pow(2, (note - 69) / 12.0);
 }

@@ -1,17 +1,18 @@
 using Toyworks.Engine.Input;
+using Toyworks.Interface;
 
-namespace Toyworks.Tests.DesktopGame;
+namespace Toyworks.Tests.Interface;
 
 [Collection("Scene")]
-public sealed class KeyCommandsTests : AppTestBase
+public sealed class GameKeysTests : AppTestBase
 {
     private readonly List<string> heard = new();
 
-    public KeyCommandsTests()
+    public GameKeysTests()
     {
-        App.Keys.Back += () => heard.Add("back");
-        App.Keys.PreviousEnvironment += () => heard.Add("previous");
-        App.Keys.NextEnvironment += () => heard.Add("next");
+        App.Keys.Add(GameKeys.Back, () => heard.Add("back"));
+        App.Keys.Add(GameKeys.PreviousFloor, () => heard.Add("previous"));
+        App.Keys.Add(GameKeys.NextFloor, () => heard.Add("next"));
     }
 
     private void Tap(Key key)

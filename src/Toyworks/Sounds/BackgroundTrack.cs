@@ -1,4 +1,6 @@
-namespace Toyworks.Engine.Audio;
+using Toyworks.Engine.Audio;
+
+namespace Toyworks.Sounds;
 
 /// <summary>
 /// The factory's background music: tracks of four bars of soft chords, a plucked tune, a round
@@ -17,7 +19,7 @@ internal static class BackgroundTrack
     }
 
     /// <summary>100 beats a minute: unhurried, like a factory that runs itself. C, A minor, F, G.</summary>
-    public static readonly Score Morning = new("music", 0.6,
+    public static readonly Score Morning = new(GameClips.Music, 0.6,
         [[48, 52, 55], [45, 48, 52], [41, 45, 48], [43, 47, 50]],
         [
             [76, Rest, 79, Rest, 81, 79, 76, Rest],

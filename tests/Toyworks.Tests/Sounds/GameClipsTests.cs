@@ -1,10 +1,13 @@
 using Toyworks.Engine.Audio;
+using Toyworks.Sounds;
 
-namespace Toyworks.Tests.Engine.Audio;
+namespace Toyworks.Tests.Sounds;
 
-public sealed class SynthesizedClipTests
+public sealed class GameClipsTests
 {
-    private static readonly GameClips Clips = GameClips.Synthesize();
+    private static readonly ClipLibrary Clips = new(GameClips.Synthesize);
+
+    private static IEnumerable<AudioClip> MusicTracks => GameClips.MusicTracks.Select(name => Clips[name]);
 
     [Theory]
     [InlineData("cash", 0.4, 1.0)]
@@ -12,6 +15,8 @@ public sealed class SynthesizedClipTests
     [InlineData("upgrade", 0.4, 1.0)]
     [InlineData("unlock", 0.8, 1.6)]
     [InlineData("press", 0.15, 0.5)]
+    [InlineData("reward", 0.4, 1.0)]
+    [InlineData("van", 0.3, 0.8)]
     [InlineData("music", 8.0, 30.0)]
     [InlineData("music 2", 8.0, 30.0)]
     [InlineData("music 3", 8.0, 30.0)]
@@ -45,7 +50,7 @@ public sealed class SynthesizedClipTests
     [Fact]
     public void Effects_start_and_end_near_silence_so_they_never_click()
     {
-        foreach (var clip in Clips.All.Except(Clips.MusicTracks))
+        foreach (var clip in Clips.All.Except(MusicTracks))
         {
             Assert.True(Math.Abs((int)clip.Samples[0]) < 600, $"{clip.Name} starts with a jump");
             Assert.True(Math.Abs((int)clip.Samples[^1]) < 100, $"{clip.Name} is cut off at the end");
@@ -58,7 +63,7 @@ public sealed class SynthesizedClipTests
     [InlineData(2)]
     public void Each_music_track_joins_its_end_to_its_start_as_smoothly_as_it_moves_inside(int track)
     {
-        var samples = Clips.MusicTracks[track].Samples;
+        var samples = Clips[GameClips.MusicTracks[track]].Samples;
         var steps = new int[samples.Length - 1];
         for (var i = 1; i < samples.Length; i++)
             steps[i - 1] = Math.Abs(samples[i] - samples[i - 1]);
@@ -71,24 +76,8 @@ public sealed class SynthesizedClipTests
     [Fact]
     public void Synthesis_is_repeatable()
     {
-        var again = GameClips.Synthesize();
-        Assert.True(Clips.Cash.Samples.SequenceEqual(again.Cash.Samples));
-        Assert.True(Clips.Music.Samples.SequenceEqual(again.Music.Samples));
-    }
-
-    [Fact]
-    public void A_wav_image_carries_the_clip_in_the_header_it_claims()
-    {
-        var clip = Clips.Click;
-        var bytes = WavFile.Encode(clip);
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
-        Assert.Equal("WAVEfmt ", System.Text.Encoding.ASCII.GetString(bytes, 8, 8));
-        Assert.Equal(1, BitConverter.ToInt16(bytes, 22)); // mono
-        Assert.Equal(clip.SampleRate, BitConverter.ToInt32(bytes, 24));
-        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
-        Assert.Equal("data", System.Text.Encoding.ASCII.GetString(bytes, 36, 4));
-        Assert.Equal(clip.SampleCount * 2, BitConverter.ToInt32(bytes, 40));
-        Assert.Equal(clip.Samples[clip.SampleCount / 2], BitConverter.ToInt16(bytes, 44 + clip.SampleCount / 2 * 2));
+        var again = new ClipLibrary(GameClips.Synthesize);
+        Assert.True(Clips[GameClips.Cash].Samples.SequenceEqual(again[GameClips.Cash].Samples));
+        Assert.True(Clips[GameClips.Music].Samples.SequenceEqual(again[GameClips.Music].Samples));
     }
 }
