@@ -119,7 +119,7 @@ public sealed class FactoryBot : Component, IFactoryView
         var stacks = wallet!.stacksCash;
         for (var i = 0; i < stacks.Length; i++)
         {
-            var floor = (unlocker.environmentNo + i) % stacks.Length;
+            var floor = (unlocker.FloorInView + i) % stacks.Length;
             if (stacks[floor] > new BigFloat(0f))
                 floorsToCollect.Enqueue(floor);
         }
@@ -226,16 +226,16 @@ public sealed class FactoryBot : Component, IFactoryView
     /// <summary>True once the floor is in view; otherwise takes one step towards it.</summary>
     private bool GoTo(BuildingUnlocker unlocker, int floor)
     {
-        if (unlocker.environmentNo == floor)
+        if (unlocker.FloorInView == floor)
             return true;
         if (Steps() is not { } steps)
         {
             // A factory without a camera rig: the floor in view is simply named.
-            unlocker.environmentNo = floor;
+            unlocker.ShowFloor(floor);
             return true;
         }
         var count = Math.Max(1, steps.cameraXPos.Length);
-        var ahead = ((floor - unlocker.environmentNo) % count + count) % count;
+        var ahead = ((floor - unlocker.FloorInView) % count + count) % count;
         steps.UpdateFOV(ahead <= count / 2 ? 1 : -1);
         return false;
     }

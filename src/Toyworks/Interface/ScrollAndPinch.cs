@@ -19,8 +19,8 @@ namespace Toyworks.Interface;
 /// handled while a panel is open over the factory.
 /// </summary>
 /// <remarks>
-/// The rig is the only writer of the floor in view (<see cref="BuildingUnlocker.environmentNo"/>):
-/// it names its starting floor when the scene starts and each floor it steps to.
+/// The floor in view is the unlocker's (<see cref="BuildingUnlocker.FloorInView"/>); the rig keeps
+/// no copy: it reads it, tells the unlocker each floor it steps to and glides there.
 /// </remarks>
 public sealed class ScrollAndPinch : Component
 {
@@ -68,9 +68,6 @@ public sealed class ScrollAndPinch : Component
     /// <summary>The rig's world x for each environment, by environment number.</summary>
     public float[] cameraXPos = Array.Empty<float>();
 
-    /// <summary>The environment now shown.</summary>
-    public int factoryNo;
-
     /// <summary>The swirl played while the view moves to another floor.</summary>
     public ParticleSystem? wrap;
 
@@ -99,13 +96,8 @@ public sealed class ScrollAndPinch : Component
 
     protected internal override void Awake() => Camera ??= Camera.Main;
 
-    /// <summary>The starting floor is the one in view for the economy too.</summary>
-    protected internal override void Start()
-    {
-        if (BuildingUnlocker.Instance is { } unlocker)
-            unlocker.environmentNo = factoryNo;
-        ResourceManager.Instance?.UpdateStackCashText();
-    }
+    /// <summary>The stack label shows the floor in view from the start.</summary>
+    protected internal override void Start() => ResourceManager.Instance?.UpdateStackCashText();
 
     protected internal override void OnEnable()
     {
@@ -209,22 +201,21 @@ public sealed class ScrollAndPinch : Component
     /// <summary>Steps to the next (+1) or previous (-1) environment, wrapping round at either end.</summary>
     public void UpdateFOV(int no)
     {
-        factoryNo += no;
-        if (no == 1 && factoryNo >= cameraXPos.Length)
-            factoryNo = 0;
-        if (no == -1 && factoryNo < 0)
-            factoryNo = cameraXPos.Length - 1;
+        var floor = BuildingUnlocker.CurrentEnvironmentNumber + no;
+        if (no == 1 && floor >= cameraXPos.Length)
+            floor = 0;
+        if (no == -1 && floor < 0)
+            floor = cameraXPos.Length - 1;
         if (wrap is not null)
         {
             wrap.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, no * -90f * MathF.PI / 180f);
             wrap.Play();
         }
-        if (BuildingUnlocker.Instance is { } unlocker)
-            unlocker.environmentNo = factoryNo;
+        BuildingUnlocker.Instance?.ShowFloor(floor);
         ResourceManager.Instance?.UpdateStackCashText();
         // A second step before the first move ends replaces it, so the view always ends on the floor the economy names.
         StopCoroutine(move);
-        move = StartCoroutine(FOV(factoryNo));
+        move = StartCoroutine(FOV(floor));
     }
 
     /// <summary>
@@ -286,7 +277,8 @@ public sealed class ScrollAndPinch : Component
             cameraXPos = new float[floorCentres.Length];
         for (var i = 0; i < floorCentres.Length; i++)
             cameraXPos[i] = floorCentres[i] + fit.RigOffset.X;
-        var x = factoryNo >= 0 && factoryNo < cameraXPos.Length ? cameraXPos[factoryNo] : Transform.Position.X;
+        var floor = BuildingUnlocker.CurrentEnvironmentNumber;
+        var x = floor >= 0 && floor < cameraXPos.Length ? cameraXPos[floor] : Transform.Position.X;
         Transform.Position = new Vector3(x, Transform.Position.Y, Math.Clamp(fit.RigOffset.Z, MinPanZ, MaxPanZ));
     }
 

@@ -14,8 +14,8 @@ namespace Toyworks.Production;
 /// </remarks>
 public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
 {
-    /// <summary>The environment now in view, from 0 to <see cref="FloorCount"/> - 1. The camera rig writes it; everything else reads it.</summary>
-    public int environmentNo;
+    /// <summary>Raised when another floor comes into view.</summary>
+    public event Action? FloorInViewChanged;
 
     /// <summary>Each environment's buildings in the order they are bought, by environment number: one list per floor.</summary>
     public IdleFactoryMain[][] buildingsByFloor = [];
@@ -25,8 +25,15 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     /// <summary>How many floors the factory has, as its content laid them out.</summary>
     public int FloorCount => buildingsByFloor.Length;
 
+    /// <summary>
+    /// The environment now in view, from 0 to <see cref="FloorCount"/> - 1: the one place it is kept.
+    /// The camera rig steps it through <see cref="ShowFloor"/>; everything else reads it or hears
+    /// <see cref="FloorInViewChanged"/>.
+    /// </summary>
+    public int FloorInView { get; private set; }
+
     /// <summary>The scene's current environment; 0 where the scene has no unlocker.</summary>
-    public static int CurrentEnvironmentNumber => Instance?.environmentNo ?? 0;
+    public static int CurrentEnvironmentNumber => Instance?.FloorInView ?? 0;
 
     /// <summary>The scene's number of floors; none where the scene has no unlocker.</summary>
     public static int SceneFloorCount => Instance?.FloorCount ?? 0;
@@ -49,7 +56,16 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
         }
     }
 
-    public void ShowNextBuildingToUnlock() => ShowNextBuildingToUnlock(environmentNo);
+    /// <summary>Another floor is now the one in view; the listeners hear of it only when it changes.</summary>
+    public void ShowFloor(int floor)
+    {
+        if (floor == FloorInView)
+            return;
+        FloorInView = floor;
+        FloorInViewChanged?.Invoke();
+    }
+
+    public void ShowNextBuildingToUnlock() => ShowNextBuildingToUnlock(FloorInView);
 
     public void ShowNextBuildingToUnlock(int environment)
     {
@@ -59,9 +75,9 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
             list[count].ShowUnlockBtn();
     }
 
-    public List<IdleFactoryMain> GetUnlockedBuildings() => GetUnlockedBuildings(environmentNo);
+    public List<IdleFactoryMain> GetUnlockedBuildings() => GetUnlockedBuildings(FloorInView);
 
-    public IdleFactoryMain[] GetFactoryArray() => GetFactoryArray(environmentNo);
+    public IdleFactoryMain[] GetFactoryArray() => GetFactoryArray(FloorInView);
 
     public IdleFactoryMain[] GetFactoryArray(int environment) =>
         environment >= 0 && environment < buildingsByFloor.Length ? buildingsByFloor[environment] : [];
@@ -104,7 +120,7 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     }
 
     /// <summary>How many collected toys one visible item in a box stands for: the levels in view over 15, plus 1.</summary>
-    public int GetFactoryLoad() => GetFactoryLoad(environmentNo);
+    public int GetFactoryLoad() => GetFactoryLoad(FloorInView);
 
     /// <summary>The factory load of one environment's own buildings.</summary>
     public int GetFactoryLoad(int environment)

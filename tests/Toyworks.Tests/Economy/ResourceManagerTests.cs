@@ -129,7 +129,7 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.Equal("45", wallet.stackCash.ToString());
         Assert.Equal("$45", wallet.stackCashText!.Value); // at start the text shows the restored total
 
-        unlocker.environmentNo = 1;
+        unlocker.ShowFloor(1);
         wallet.CollectStackCash(1);
         Assert.Equal("5", wallet.totalCash.ToString());
         Assert.Equal("40", wallet.stackCash.ToString()); // environment 0's share stays in the total

@@ -66,7 +66,7 @@ public sealed class SaveManagerTests : AppTestBase
         var building = Building("Tower", ProductTypes.Doll3);
         building.currentUpgrade = 7;
         building.currentOverhaulIndex = 2;
-        unlocker.environmentNo = 2;
+        unlocker.ShowFloor(2);
 
         SaveManager.SaveBuildingData(building);
         SaveManager.SaveUnlockedBuilding(building);

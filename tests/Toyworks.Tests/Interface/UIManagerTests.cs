@@ -63,7 +63,7 @@ public sealed class UIManagerTests : AppTestBase
         Assert.False(button.Interactable);
         Assert.Equal("5", wallet.totalCash.ToString());
 
-        unlocker.environmentNo = 1; // stepping to the floor with cash waiting
+        unlocker.ShowFloor(1); // stepping to the floor with cash waiting
         Step();
         Assert.True(button.Interactable);
     }

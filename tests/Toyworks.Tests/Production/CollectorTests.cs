@@ -273,7 +273,7 @@ public sealed class CollectorTests : AppTestBase
         var unlocker = BuildingUnlocker.Instance!;
         var wallet = Toyworks.Economy.ResourceManager.Instance!;
         Step(1, Frame);
-        unlocker.environmentNo = 1;
+        unlocker.ShowFloor(1);
 
         for (var i = 0; i < 12; i++)
             floors.CollectProduct(ToyOfFloor(0));

@@ -72,8 +72,17 @@ public sealed class FactoryBotTests : AppTestBase
         RunFor(0.5f + ScrollAndPinch.GlideSeconds); // the view glides to floor 2 before the bot collects there
 
         Assert.Equal(("12", 2, 2), (wallet.totalCash.ToString(), collections, bot.CollectionCount));
-        Assert.Equal(2, unlocker.environmentNo);
+        Assert.Equal(2, unlocker.FloorInView);
         Assert.Equal(20f, camera.Transform.Position.X, 3); // the view went there, the way a player's would
+    }
+
+    [Fact]
+    public void Without_a_camera_rig_it_names_a_floor_with_stack_cash_and_collects_there_in_the_same_round()
+    {
+        manager.cameraControls = null;
+        wallet.AddCashInStack(7, 1);
+        RunFor(4.1f);
+        Assert.Equal(("7", 1, 1), (wallet.totalCash.ToString(), bot.CollectionCount, unlocker.FloorInView));
     }
 
     [Fact]
@@ -81,7 +90,7 @@ public sealed class FactoryBotTests : AppTestBase
     {
         RunFor(8.5f);
         Assert.Equal(0, bot.CollectionCount);
-        Assert.Equal(0, unlocker.environmentNo);
+        Assert.Equal(0, unlocker.FloorInView);
     }
 
     [Fact]
@@ -97,7 +106,7 @@ public sealed class FactoryBotTests : AppTestBase
         RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
 
         Assert.Equal((2, 1, 0), Bought);
-        Assert.Equal(1, unlocker.environmentNo);
+        Assert.Equal(1, unlocker.FloorInView);
         Assert.Equal("90", wallet.totalCash.ToString()); // C would pay back sooner than a level of A once saved for
         Assert.Equal((2, 0), (bot.PurchaseCount, bot.UpgradeCount));
         Assert.NotEqual("Not Enough Cash", notification.Value);

@@ -58,7 +58,7 @@ public sealed class FloorCountTests : AppTestBase
         Assert.Equal("9", SaveManager.LoadCollectedStack(NewFloor).ToString());
 
         rig.UpdateFOV(-1); // back from the first floor round to the last
-        Assert.Equal(NewFloor, unlocker.environmentNo);
+        Assert.Equal(NewFloor, unlocker.FloorInView);
         RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
         Assert.Equal(rig.cameraXPos[NewFloor], rig.Transform.Position.X);
     }

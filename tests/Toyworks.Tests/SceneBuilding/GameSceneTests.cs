@@ -138,16 +138,16 @@ public sealed class GameSceneTests : AppTestBase
 
         rig.UpdateFOV(1);
         RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
-        Assert.Equal((1, 34f + rig.cameraXPos[0]), (BuildingUnlocker.Instance!.environmentNo, rig.Transform.Position.X));
+        Assert.Equal((1, 34f + rig.cameraXPos[0]), (BuildingUnlocker.Instance!.FloorInView, rig.Transform.Position.X));
         Assert.Equal("$7", wallet.stackCashText!.Value);
 
         rig.UpdateFOV(1);
         rig.UpdateFOV(1);
         RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
-        Assert.Equal((0, rig.cameraXPos[0]), (BuildingUnlocker.Instance.environmentNo, rig.Transform.Position.X));
+        Assert.Equal((0, rig.cameraXPos[0]), (BuildingUnlocker.Instance.FloorInView, rig.Transform.Position.X));
         rig.UpdateFOV(-1);
         Step(3);
-        Assert.Equal(2, BuildingUnlocker.Instance.environmentNo);
+        Assert.Equal(2, BuildingUnlocker.Instance.FloorInView);
     }
 
     [Fact]
@@ -230,6 +230,22 @@ public sealed class GameSceneTests : AppTestBase
         var unlocker = BuildingUnlocker.Instance!;
         Assert.All(unlocker.GetFactoryArray(0).Concat(unlocker.GetFactoryArray(1)), b => Assert.False(PanelCanvas(b).Enabled));
         Assert.All(unlocker.GetFactoryArray(2), b => Assert.True(PanelCanvas(b).Enabled));
+    }
+
+    [Fact]
+    public void The_hud_and_the_collect_button_show_a_floor_stepped_to_while_they_were_switched_off_as_they_come_back()
+    {
+        RunFor(8f); // floor 0 has stack cash by now; floor 2 has none
+        var signs = EngineObject.FindObjectOfType<FloorSigns>()!;
+        var ui = UIManager.Instance!;
+        Assert.True(ui.collectStackButton!.Interactable);
+        signs.Enabled = false;
+        ui.Enabled = false;
+        EngineObject.FindObjectOfType<ScrollAndPinch>()!.UpdateFOV(-1);
+
+        signs.Enabled = true;
+        ui.Enabled = true;
+        Assert.Equal(("Doll Atelier", false), (signs.floorTitle!.Value, ui.collectStackButton.Interactable));
     }
 
     /// <summary>The canvas of the panel floating over a building.</summary>
