@@ -19,7 +19,7 @@ public sealed class BonusBot : Component
 
     private double nextLookAt;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var app = App.Current;
         KeepWheelInView();
@@ -39,7 +39,7 @@ public sealed class BonusBot : Component
         {
             if (!reward.GameObject.ActiveSelf)
                 continue;
-            reward.OnMouseDown();
+            reward.Tap();
             if (bonus.rewardPanel is { ActiveSelf: true })
                 bonus.OnCollectButton();
             return true;
@@ -51,7 +51,7 @@ public sealed class BonusBot : Component
     {
         if (FindObjectOfType<GoldenToyEvent>()?.Current is not { IsShining: true } toy)
             return false;
-        toy.OnMouseDown();
+        toy.Tap();
         if (UIManager.Instance is { goldToyPanel.ActiveSelf: true } ui)
             ui.sellButton?.OnClick.Invoke();
         return true;

@@ -52,14 +52,14 @@ public sealed class FactoryBot : Component, IFactoryView
     /// <summary>Game seconds at which each purchase (building or level) was made, in order.</summary>
     public List<double> PurchaseTimes { get; } = new();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         nextCollectTime = App.Current.Clock.TimeAsDouble + collectInterval;
         wallet = ResourceManager.Instance;
         floorDetails = new ProductionBuildingDetails[BuildingUnlocker.SceneFloorCount][];
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var unlocker = BuildingUnlocker.Instance;
         var manager = UIManager.Instance;

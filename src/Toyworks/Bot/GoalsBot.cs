@@ -16,9 +16,9 @@ public sealed class GoalsBot : Component
 
     private double nextLookTime;
 
-    protected internal override void Start() => nextLookTime = App.Current.Clock.TimeAsDouble + lookInterval;
+    protected override void Start() => nextLookTime = App.Current.Clock.TimeAsDouble + lookInterval;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var clock = App.Current.Clock;
         if (!clock.HasReached(nextLookTime))

@@ -49,7 +49,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         totalCash = SaveManager.LoadCollectedCash();
         totalGems = SaveManager.LoadCollectedGems();

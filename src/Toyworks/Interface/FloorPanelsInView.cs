@@ -17,11 +17,11 @@ public sealed class FloorPanelsInView : Component
 
     public FloorPanelsInView() => floorInView = new FloorInViewListener(ShowFloorInView);
 
-    protected internal override void Start() => floorInView.Start();
+    protected override void Start() => floorInView.Start();
 
-    protected internal override void OnEnable() => floorInView.Enable();
+    protected override void OnEnable() => floorInView.Enable();
 
-    protected internal override void OnDisable() => floorInView.Disable();
+    protected override void OnDisable() => floorInView.Disable();
 
     private void ShowFloorInView()
     {

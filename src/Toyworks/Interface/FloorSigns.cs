@@ -33,14 +33,14 @@ public sealed class FloorSigns : Component
 
     private int Next => (BuildingUnlocker.CurrentEnvironmentNumber + 1) % Floors;
 
-    protected internal override void Start() => floorInView.Start();
+    protected override void Start() => floorInView.Start();
 
-    protected internal override void OnEnable() => floorInView.Enable();
+    protected override void OnEnable() => floorInView.Enable();
 
-    protected internal override void OnDisable() => floorInView.Disable();
+    protected override void OnDisable() => floorInView.Disable();
 
     /// <summary>Stack cash comes and goes on any floor at any time: the badges are looked at every frame.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Floors == 0)
             return;

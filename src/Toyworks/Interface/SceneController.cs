@@ -16,7 +16,7 @@ public sealed class SceneController : Component
     public float fillMultiplier = 0.1f;
     public float timeDelay = 0.2f;
 
-    protected internal override void Start() => ChangeSceneAfterDelay();
+    protected override void Start() => ChangeSceneAfterDelay();
 
     public void ChangeSceneAfterDelay()
     {

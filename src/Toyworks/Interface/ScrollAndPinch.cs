@@ -94,25 +94,25 @@ public sealed class ScrollAndPinch : Component
     private Action? next;
     private Action? previous;
 
-    protected internal override void Awake() => Camera ??= Camera.Main;
+    protected override void Awake() => Camera ??= Camera.Main;
 
     /// <summary>The stack label shows the floor in view from the start.</summary>
-    protected internal override void Start() => ResourceManager.Instance?.UpdateStackCashText();
+    protected override void Start() => ResourceManager.Instance?.UpdateStackCashText();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         App.Current.Keys.Add(GameKeys.NextFloor, next ??= () => UpdateFOV(1));
         App.Current.Keys.Add(GameKeys.PreviousFloor, previous ??= () => UpdateFOV(-1));
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         App.Current.Keys.Remove(GameKeys.NextFloor, next);
         App.Current.Keys.Remove(GameKeys.PreviousFloor, previous);
     }
 
     /// <summary>Touch where the machine has a touch screen (and is not a browser player), else the mouse.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         FrameForScreen();
         var input = App.Current.Input;

@@ -21,7 +21,7 @@ public sealed class StatisticsPanel : Engine.Core.Component
     /// <summary>One label per building of every floor in buying order, for the toys it has made.</summary>
     public Text[] toysByBuilding = Array.Empty<Text>();
 
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
     public void Refresh()
     {

@@ -79,7 +79,7 @@ public sealed class UIManager : BaseSingleton<UIManager>
 
     public bool IsAnyPanelOpen => openPanels.Count > 0;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         App.Current.Keys.Add(GameKeys.Back, closeTopPanel ??= CloseTopPanel);
         // Back from being switched off: the wallet's events and the floor's changes are heard again.
@@ -88,14 +88,14 @@ public sealed class UIManager : BaseSingleton<UIManager>
         floorInView.Enable();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         started = true;
         floorInView.Start();
         ListenToWallet();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         App.Current.Keys.Remove(GameKeys.Back, closeTopPanel);
         if (wallet is not null)

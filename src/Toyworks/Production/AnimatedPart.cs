@@ -16,7 +16,7 @@ public sealed class AnimatedPart : Component
     /// <summary>Local offset at channel value 1.</summary>
     public Vector3 travel;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (animator is not null)
             Transform.LocalPosition = rest + travel * animator.Sample(channel);

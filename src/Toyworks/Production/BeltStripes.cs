@@ -18,7 +18,7 @@ public sealed class BeltStripes : Component
     /// <summary>How far the slats run for each unit of the surface's offset.</summary>
     public float unitsPerOffset = 1f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (surface is null || stripes.Length == 0)
             return;

@@ -38,7 +38,7 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     /// <summary>The scene's number of floors; none where the scene has no unlocker.</summary>
     public static int SceneFloorCount => Instance?.FloorCount ?? 0;
 
-    protected internal override void Start() => LoadUnlockedBuildings();
+    protected override void Start() => LoadUnlockedBuildings();
 
     /// <summary>
     /// Replays every environment's saved unlocks silently and offers each one's next building. The

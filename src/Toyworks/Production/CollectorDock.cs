@@ -80,7 +80,7 @@ public sealed class CollectorDock : Component
 
     public int BoxesShippedCount { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         currentBoxIndex = 0;
         currentProductCollectCount = 0;

@@ -22,7 +22,7 @@ public sealed class ProductCollector : BaseSingleton<ProductCollector>
 
     public int ShipmentCount => Sum(dock => dock.ShipmentCount);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         // Back from being switched off: the wallet's collections are heard again.
         if (started)
@@ -30,13 +30,13 @@ public sealed class ProductCollector : BaseSingleton<ProductCollector>
     }
 
     /// <summary>Every manager of the scene is awake by now, the wallet too.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         started = true;
         ListenToWallet();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (wallet is null)
             return;

@@ -36,7 +36,7 @@ public sealed class ProductionBoost : BaseSingleton<ProductionBoost>
             RetuneMachines();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsBoosting)
             return;
