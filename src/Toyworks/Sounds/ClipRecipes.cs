@@ -56,15 +56,6 @@ internal static class ClipRecipes
         return buffer.ToClip(GameClips.Unlock, 0.8f);
     }
 
-    /// <summary>A falling low boom with a dull knock on top.</summary>
-    public static AudioClip Press(int sampleRate)
-    {
-        var buffer = new SampleBuffer(sampleRate, 0.3, noiseSeed: 13);
-        buffer.AddTone(0.0, 0.3, 150, 42, 1f, Waveform.Sine, Envelope.Struck(0.09));
-        buffer.AddNoise(0.0, 0.04, 0.5f, 0.15, Envelope.Struck(0.02));
-        return buffer.ToClip(GameClips.Press, 0.85f);
-    }
-
     /// <summary>A quick sparkling run up two octaves: a bonus paid out.</summary>
     public static AudioClip Reward(int sampleRate)
     {

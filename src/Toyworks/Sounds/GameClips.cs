@@ -23,9 +23,6 @@ public static class GameClips
     /// <summary>A short fanfare for a newly bought building.</summary>
     public const string Unlock = "unlock";
 
-    /// <summary>The thump of a machine's press coming down.</summary>
-    public const string Press = "press";
-
     /// <summary>A sparkling run for a bonus paid out.</summary>
     public const string Reward = "reward";
 
@@ -44,7 +41,6 @@ public static class GameClips
         ClipRecipes.Click(SampleRate),
         ClipRecipes.Upgrade(SampleRate),
         ClipRecipes.Unlock(SampleRate),
-        ClipRecipes.Press(SampleRate),
         ClipRecipes.Reward(SampleRate),
         ClipRecipes.Van(SampleRate),
         BackgroundTrack.Render(SampleRate, BackgroundTrack.Morning),

@@ -14,7 +14,6 @@ public sealed class GameClipsTests
     [InlineData("click", 0.02, 0.1)]
     [InlineData("upgrade", 0.4, 1.0)]
     [InlineData("unlock", 0.8, 1.6)]
-    [InlineData("press", 0.15, 0.5)]
     [InlineData("reward", 0.4, 1.0)]
     [InlineData("van", 0.3, 0.8)]
     [InlineData("music", 8.0, 30.0)]
