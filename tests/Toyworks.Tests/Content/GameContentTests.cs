@@ -66,6 +66,7 @@ public sealed class GameContentTests : IDisposable
         { "layout.json", n => n["environments"]![0]!["buildings"]![0]!["path"] = new JsonArray(), "environments[0].buildings[0].path", "at least one waypoint" },
         { "layout.json", n => n["environments"]![1]!["buildings"]![0]!["path"]![1]!["state"] = "Teleport", "environments[1].buildings[0].path[1].state", "'Teleport' is not a waypoint state" },
         { "layout.json", n => n["environments"]![0]!["buildings"]!.AsArray().RemoveAt(0), "environments", "has no place" },
+        { "layout.json", n => n["environments"] = new JsonArray(), "environments", "needs at least one environment" },
         { "toys.json", n => n["toys"]![0]!["parts"]![0]!["color"] = "yellowish", "toys[0].parts[0].color", "is not a colour" },
         { "toys.json", n => n["toys"]!.AsArray().RemoveAt(5), "toys", "Poop has no model" },
         { "game.json", n => n["loadingFillMultiplier"] = 0, "loadingFillMultiplier", "never fills" },

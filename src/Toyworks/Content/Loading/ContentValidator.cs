@@ -38,6 +38,8 @@ internal sealed class ContentValidator
 
     public void Validate()
     {
+        // Every building names its floor, so the floors are checked before the buildings.
+        Require(layout.environments.Length >= 1, LayoutFile, "environments", "needs at least one environment");
         ValidateSettings();
         ValidateBuildings();
         ValidateToys();
@@ -130,7 +132,6 @@ internal sealed class ContentValidator
     private void ValidateLayout()
     {
         var placed = new HashSet<string>();
-        Require(layout.environments.Length >= 1, LayoutFile, "environments", "needs at least one environment");
         for (var i = 0; i < layout.environments.Length; i++)
         {
             var env = layout.environments[i];
