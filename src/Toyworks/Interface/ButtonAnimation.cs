@@ -30,7 +30,7 @@ public sealed class ButtonAnimation : Component
     // Made once, so that each cycle queues the next without allocating.
     private Action? animate;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         startingPosition = Transform.Position;
         btn = buttonToAnimate?.GetComponent<Button>();
@@ -40,20 +40,20 @@ public sealed class ButtonAnimation : Component
     }
 
     // Switched off, the button stops at home; switched on again, its cycles start over.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (started)
             AnimateBtn();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         StopGliding();
         if (started)
             Transform.Position = startingPosition;
     }
 
-    protected internal override void OnDestroy() => StopGliding();
+    protected override void OnDestroy() => StopGliding();
 
     private void StopGliding()
     {
