@@ -43,8 +43,14 @@ internal sealed class NavCrowd
         var room = float.PositiveInfinity;
         var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading);
         foreach (var slot in standing.Within(low, high))
-            if (slot != agent.crowdSlot)
-                room = MathF.Min(room, GivingWay.Room(agent, position, heading, standing.AgentAt(slot), standing.PositionAt(slot)));
+        {
+            // Its cell is near, but it stands outside the lookout: it cannot be in the way. (A
+            // position of no number compares as inside, and is looked at.)
+            var other = standing.PositionAt(slot);
+            if (other.X < low.X || other.X > high.X || other.Y < low.Y || other.Y > high.Y || slot == agent.crowdSlot)
+                continue;
+            room = MathF.Min(room, GivingWay.Room(agent, position, heading, standing.AgentAt(slot), other));
+        }
         return room;
     }
 }
