@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
+using Toyworks.Composition;
 using Toyworks.Content.Loading;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Economy;
 using Toyworks.Engine;
 using Toyworks.Engine.Storage;
+using Toyworks.Interface;
 
 namespace Toyworks.Bench;
 
@@ -25,13 +27,13 @@ public class FactoryFrameBenchmarks
     {
         var content = GameContent.Load(ContentFolder.Locate());
         var store = SettingsStore.InMemory();
-        app = new App(new AppOptions { Store = store, Seed = 1 });
-        for (var e = 0; e < 3; e++)
+        app = new App(new AppOptions { Store = store, Seed = 1 }.WithGameParts());
+        for (var e = 0; e < content.FloorCount; e++)
             SaveManager.SaveUnlockedBuildings(e, content.BuildingsOf(e).Count());
         foreach (var building in content.Buildings)
             store.SetInt(building.buildingName + SaveManager.buildingUpgradePref, building.totalUpgrades);
-        app.Scenes.Register(1, "Game", new GameSceneBuilder(content).Build);
-        app.Scenes.LoadScene(1);
+        app.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, new GameSceneBuilder(content).Build);
+        app.Scenes.LoadScene(GameScenes.GameIndex);
         // A minute of play fills every path to its busiest and settles the pools.
         for (var i = 0; i < 60 * 60; i++)
             app.Loop.Frame(FrameSeconds);

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
-using Toyworks.Content;
+using Toyworks.Composition;
 using Toyworks.Engine.Services;
 using Toyworks.Engine.Storage;
 

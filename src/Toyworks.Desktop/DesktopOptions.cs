@@ -1,4 +1,4 @@
-using Toyworks.Content;
+using Toyworks.Composition;
 using Toyworks.Engine.Audio;
 using Toyworks.Engine.Logging;
 using Toyworks.Engine.Services;

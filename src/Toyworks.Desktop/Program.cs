@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Toyworks.Content;
+using Toyworks.Composition;
 using Toyworks.Content.Loading;
 using Toyworks.Desktop;
 using Toyworks.Desktop.Audio;

@@ -42,13 +42,14 @@ public sealed class App : IDisposable
         Ui = new UiSystem(Input) { SceneHitTest = Physics.ScenePicker.HitTest };
         Loop.AddPhaseHandler(FramePhase.Input, Input.ReadDevices);
         Loop.AddPhaseHandler(FramePhase.Clicks, Ui.DispatchPointer);
-        Audio = new GameAudio(options.AudioOutput ?? new SilentAudioOutput());
+        Audio = new GameAudio(options.AudioOutput ?? new SilentAudioOutput(), new ClipLibrary(options.Clips ?? (() => [])));
         Haptics = new DesktopHaptics();
         Ads = new HouseAdNetwork(Clock, new Random(options.AdsSeed));
         Loop.AddPhaseHandler(FramePhase.Input, Ads.Tick);
         Analytics = options.Analytics ?? new MemoryAnalytics();
         Social = options.Social ?? new LocalSocial();
-        Keys = new KeyCommands(Input, Audio, Ads);
+        Keys = new KeyCommands(Input, Ads, options.KeyBindings);
+        Keys.Add(KeyCommands.Mute, Audio.ToggleMute);
         Loop.AddPhaseHandler(FramePhase.Input, Keys.Read);
         // Motions run before the camera is placed, so a rig moved by a motion is drawn where it is now.
         Tweens = new TweenEngine(Clock);
@@ -68,7 +69,7 @@ public sealed class App : IDisposable
 
     public GameRandom Random { get; }
 
-    /// <summary>The player's wall clock and calendar (closing time, daily missions), not game time.</summary>
+    /// <summary>The player's wall clock and calendar, not game time.</summary>
     public ILocalClock LocalClock { get; }
 
     public GameClock Clock { get; }
@@ -106,7 +107,7 @@ public sealed class App : IDisposable
     /// <summary>Full screen and edge smoothing, as the player asked for them.</summary>
     public WindowSettings Window { get; } = new();
 
-    /// <summary>Esc, the arrows and M as the game's commands: back, previous or next floor, mute.</summary>
+    /// <summary>The game's keyboard table: each bound key's press fires its command.</summary>
     public KeyCommands Keys { get; }
 
     public TweenEngine Tweens { get; }
@@ -141,8 +142,11 @@ public sealed class App : IDisposable
     }
 }
 
-/// <summary>What an app is made with; tests and the desktop fill in what they need.</summary>
-public sealed class AppOptions
+/// <summary>
+/// What an app is made with: the game hands in its own parts (its sounds, its keys) and the run's
+/// services; tests fill in what they need.
+/// </summary>
+public sealed record AppOptions
 {
     public GameLog? Log { get; init; }
 
@@ -164,4 +168,10 @@ public sealed class AppOptions
     public IAnalyticsSdk? Analytics { get; init; }
 
     public ISocialSdk? Social { get; init; }
+
+    /// <summary>Makes every sound the game plays, when the first is asked for; no sounds when not given.</summary>
+    public Func<IEnumerable<AudioClip>>? Clips { get; init; }
+
+    /// <summary>The game's keyboard table; no key fires a command when not given.</summary>
+    public IReadOnlyList<KeyBinding> KeyBindings { get; init; } = [];
 }

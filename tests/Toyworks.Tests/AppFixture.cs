@@ -1,12 +1,13 @@
 using System.Numerics;
+using Toyworks.Composition;
 using Toyworks.Engine;
 using Toyworks.Engine.Logging;
 
 namespace Toyworks.Tests;
 
 /// <summary>
-/// A fresh app for one test, with its log kept in memory. Tests that use it join the "Scene"
-/// collection so that no two run at once (the app is global while it lives).
+/// A fresh app for one test, with the game's sounds and keys and its log kept in memory. Tests that
+/// use it join the "Scene" collection so that no two run at once (the app is global while it lives).
 /// </summary>
 public class AppTestBase : IDisposable
 {
@@ -15,7 +16,7 @@ public class AppTestBase : IDisposable
         LogLines = new MemoryLogSink();
         var log = new GameLog();
         log.AddSink(LogLines);
-        App = new App(new AppOptions { Log = log });
+        App = new App(new AppOptions { Log = log }.WithGameParts());
     }
 
     protected App App { get; }

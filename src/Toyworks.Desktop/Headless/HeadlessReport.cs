@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Toyworks.Content;
+using Toyworks.Composition;
 
 namespace Toyworks.Desktop.Headless;
 

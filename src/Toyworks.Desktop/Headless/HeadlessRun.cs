@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Toyworks.Content;
+using Toyworks.Composition;
 
 namespace Toyworks.Desktop.Headless;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Toyworks.Content.Data;
-using Toyworks.Content.Scene;
-using Toyworks.Engine.Rendering;
+using Toyworks.SceneBuilding;
 using Color = Toyworks.Engine.Core.Color;
 
 namespace Toyworks.Desktop.Rendering;
@@ -35,10 +34,11 @@ internal sealed class PortraitPainter : IDisposable
     /// <summary>Draws the model into the picture, which is as large as this painter's size.</summary>
     public void Paint(ToyModelRecord model, RenderTexture2D picture)
     {
+        var parts = ToyPart.AllOf(model);
         // The background takes the body's colour, see-through, so edges smoothed into it fade out
         // in the toy's colour instead of darkening.
-        var background = Color.FromHex(model.parts[0].color).ToRaylib() with { A = 0 };
-        DrawModel(model, background);
+        var background = parts[0].Color.ToRaylib() with { A = 0 };
+        DrawModel(parts, background);
         Shrink(picture, background);
     }
 
@@ -49,19 +49,18 @@ internal sealed class PortraitPainter : IDisposable
         meshes.Dispose();
     }
 
-    private void DrawModel(ToyModelRecord model, Raylib_cs.Color background)
+    private void DrawModel(ToyPart[] parts, Raylib_cs.Color background)
     {
-        var view = PortraitFraming.Frame(PortraitFraming.Bounds(model, shape => outlines[(int)shape]));
+        var view = PortraitFraming.Frame(PortraitFraming.Bounds(parts, shape => outlines[(int)shape]));
         Raylib.BeginTextureMode(large);
         Raylib.ClearBackground(background);
         // The main camera sets its own again before each frame's scene.
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(new Camera3D(view.Position, view.Target, view.Up, view.Height, CameraProjection.Orthographic));
-        foreach (var part in model.parts)
+        foreach (var part in parts)
         {
-            var partToWorld = PortraitFraming.PartToModel(part) * PortraitFraming.ModelToWorld;
-            var instance = LitShader.Instance(partToWorld, Color.FromHex(part.color));
-            shader.Draw(meshes.Of(Enum.Parse<PrimitiveShape>(part.shape)), new ReadOnlySpan<Matrix4x4>(in instance));
+            var instance = LitShader.Instance(part.PartToModel * PortraitFraming.ModelToWorld, part.Color);
+            shader.Draw(meshes.Of(part.Shape), new ReadOnlySpan<Matrix4x4>(in instance));
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();

@@ -5,7 +5,7 @@ namespace Toyworks.Desktop.Window;
 /// <summary>
 /// The window's own keyboard comforts (fullscreen, the frame-rate overlay): a key press runs its
 /// bound action during the frame's input step. The game's keys (back, stepping floors, muting) reach
-/// it through the engine's input instead, as <c>App.Keys</c>.
+/// it through the engine's input instead, from the table the game hands its app.
 /// </summary>
 internal sealed class DesktopKeys
 {

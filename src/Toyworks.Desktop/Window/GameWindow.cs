@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Toyworks.Content;
+using Toyworks.Composition;
 using Toyworks.Desktop.Audio;
 using Toyworks.Desktop.Rendering;
 using Toyworks.Desktop.Sdk;
@@ -144,7 +144,7 @@ internal sealed class GameWindow : IDisposable
             var shot = closing && screenshotPath is not null;
             var saved = DrawFrame(shot ? screenshotPath : null);
             framesRun++;
-            benchmark?.FrameShown(session.App.Scenes.ActiveScene.BuildIndex == GameSession.GameSceneIndex, sceneRenderer.Stats);
+            benchmark?.FrameShown(session.App.Scenes.ActiveScene.BuildIndex == Toyworks.Interface.GameScenes.GameIndex, sceneRenderer.Stats);
             if (closing)
                 return saved;
         }

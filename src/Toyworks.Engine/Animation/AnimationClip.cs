@@ -3,7 +3,7 @@ namespace Toyworks.Engine.Animation;
 /// <summary>
 /// One authored motion: its length, whether it repeats, the events along it, and named channels
 /// (curves over the clip's normalized time, 0..1) from which the renderer poses the moving parts,
-/// for example a press head's height.
+/// for example a lever's angle.
 /// </summary>
 public sealed class AnimationClip
 {

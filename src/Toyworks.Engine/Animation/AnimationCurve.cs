@@ -1,7 +1,7 @@
 namespace Toyworks.Engine.Animation;
 
 /// <summary>
-/// A keyframed function from float to float, such as a machine's playback speed by building level.
+/// A keyframed function from float to float, such as a playback speed by level.
 /// Between two keys it is the cubic Hermite spline through their values with their tangents; before
 /// the first key and after the last it holds the end value.
 /// </summary>

@@ -7,7 +7,7 @@ namespace Toyworks.Engine.Animation;
 /// Plays an <see cref="AnimatorController"/> on its object, driven by game time in Update: float
 /// parameters, triggers that move between states, and the clips' events, each fired exactly once
 /// each time the clip passes it, even when one frame jumps over it. The renderer reads the current
-/// state's clip time (<see cref="NormalizedTime"/>, <see cref="Sample"/>) to pose the machine.
+/// state's clip time (<see cref="NormalizedTime"/>, <see cref="Sample"/>) to pose the object.
 /// </summary>
 public sealed class Animator : Component
 {

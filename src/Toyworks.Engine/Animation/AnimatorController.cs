@@ -1,7 +1,7 @@
 namespace Toyworks.Engine.Animation;
 
 /// <summary>
-/// An authored state machine shared by every animator of one kind of machine: its states, the
+/// An authored state machine shared by every animator of one kind of object: its states, the
 /// state it starts in, and its float parameters with their starting values.
 /// </summary>
 public sealed class AnimatorController

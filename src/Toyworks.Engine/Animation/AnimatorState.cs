@@ -22,7 +22,7 @@ public sealed class AnimatorState
 
     public float Speed { get; }
 
-    /// <summary>A float parameter that multiplies <see cref="Speed"/>, such as the machine's level speed.</summary>
+    /// <summary>A float parameter that multiplies <see cref="Speed"/>, such as a speed that grows with a level.</summary>
     public string? SpeedParameter { get; }
 
     /// <summary>Where a clip that does not repeat goes when it ends; without one it holds its last pose.</summary>

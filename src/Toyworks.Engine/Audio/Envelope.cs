@@ -5,7 +5,7 @@ namespace Toyworks.Engine.Audio;
 /// exponential fall with time constant <see cref="Decay"/> (infinite for a held note), and a linear
 /// fade to silence over the last <see cref="Release"/> seconds, so every note ends without a click.
 /// </summary>
-internal readonly record struct Envelope(double Attack, double Decay, double Release)
+public readonly record struct Envelope(double Attack, double Decay, double Release)
 {
     /// <summary>A struck sound: instant rise, then dying away.</summary>
     public static Envelope Struck(double decay) => new(0.002, decay, 0.01);

@@ -1,18 +1,14 @@
 namespace Toyworks.Engine.Audio;
 
 /// <summary>
-/// The app's sound: where it is heard, the game's clips (made on first use, so runs that never
-/// play a sound never pay for them) and the global mute.
+/// The app's sound: where it is heard, the clips the game handed in, the global mute and the
+/// player's two volumes.
 /// </summary>
-public sealed class GameAudio
+public sealed class GameAudio(IAudioOutput output, ClipLibrary clips)
 {
-    private readonly Lazy<GameClips> clips = new(GameClips.Synthesize);
+    public IAudioOutput Output { get; } = output;
 
-    public GameAudio(IAudioOutput output) => Output = output;
-
-    public IAudioOutput Output { get; }
-
-    public GameClips Clips => clips.Value;
+    public ClipLibrary Clips { get; } = clips;
 
     /// <summary>Raised with the new state when the sound is switched off or on.</summary>
     public event Action<bool>? MuteChanged;

@@ -9,7 +9,7 @@ public readonly record struct AudioVoice(int Id);
 /// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Everything is silent while set; the M key flips it.</summary>
+    /// <summary>Everything is silent while set; the mute key flips it.</summary>
     bool Muted { get; set; }
 
     AudioVoice Play(AudioClip clip, float volume, bool loop);

@@ -5,7 +5,7 @@ namespace Toyworks.Engine.Audio;
 /// buffer is scaled to a chosen peak and turned into 16-bit samples. A looping buffer wraps what
 /// runs past its end round to its start, so a looped track has no seam.
 /// </summary>
-internal sealed class SampleBuffer
+public sealed class SampleBuffer
 {
     private readonly float[] mix;
     private readonly bool wraps;

@@ -1,7 +1,7 @@
 namespace Toyworks.Engine.Audio;
 
 /// <summary>The shape of one cycle of a synthesised tone.</summary>
-internal enum Waveform
+public enum Waveform
 {
     /// <summary>Pure and soft: bells, chimes, bass.</summary>
     Sine,
@@ -13,7 +13,7 @@ internal enum Waveform
     SoftSquare,
 }
 
-internal static class WaveformShapes
+public static class WaveformShapes
 {
     /// <summary>The wave's value at a phase given in cycles (any real number), in -1..1.</summary>
     public static double Value(this Waveform waveform, double phaseCycles)

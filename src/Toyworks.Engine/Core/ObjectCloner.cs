@@ -7,7 +7,7 @@ namespace Toyworks.Engine.Core;
 /// <summary>
 /// Copies an object tree: every object, transform and component. A reference that points into the
 /// copied tree is pointed at the copy; one that points outside (a shared template, a manager) is
-/// kept. Lists and arrays are copied too, so two toys never share a list, and a callback bound to a
+/// kept. Lists and arrays are copied too, so two copies never share a list, and a callback bound to a
 /// component of the tree is bound to the copy's component.
 /// </summary>
 internal static class ObjectCloner

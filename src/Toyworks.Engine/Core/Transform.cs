@@ -6,7 +6,8 @@ namespace Toyworks.Engine.Core;
 /// Where an object stands: local position, rotation and scale relative to its parent, and the world
 /// values worked out from the chain of parents. Every object has exactly one. The world matrix
 /// and rotation are worked out once and kept until this object or one above it moves: whatever is
-/// stale, all below it is stale too.
+/// stale, all below it is stale too. Position watchers hear of every change that may move an
+/// object in the world, its own or one above it, however stale its values already are.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -17,6 +18,10 @@ public sealed class Transform : Component
     private Matrix4x4 cachedLocalToWorld;
     private Quaternion cachedRotation;
     private bool worldStale = true;
+    private List<IPositionWatcher>? positionWatchers;
+
+    /// <summary>Watchers on this object and everything below it, so a move only walks down branches that have some.</summary>
+    private int watchersAtOrBelow;
 
     public Transform? Parent { get; private set; }
 
@@ -33,7 +38,10 @@ public sealed class Transform : Component
             var moved = value != localPosition;
             localPosition = value;
             if (moved)
+            {
                 Moved();
+                TellWatchers();
+            }
         }
     }
 
@@ -51,7 +59,10 @@ public sealed class Transform : Component
             var moved = value != localScale;
             localScale = value;
             if (moved)
+            {
                 Moved();
+                TellWatchersBelow();
+            }
         }
     }
 
@@ -139,10 +150,7 @@ public sealed class Transform : Component
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
-        Parent?.children.Remove(this);
-        Parent = parent;
-        parent?.children.Add(this);
-        Moved();
+        Reattach(parent);
         GameObject.OnParentChanged(wasActive);
 
         if (worldPositionStays)
@@ -162,18 +170,32 @@ public sealed class Transform : Component
         return null;
     }
 
-    internal void DetachFromParentSilently()
+    internal void DetachFromParentSilently() => Reattach(null);
+
+    internal void AttachForClone(Transform parent) => Reattach(parent);
+
+    /// <summary>From now on <paramref name="watcher"/> hears whenever this object's world position may have changed.</summary>
+    internal void AddPositionWatcher(IPositionWatcher watcher)
     {
-        Parent?.children.Remove(this);
-        Parent = null;
-        Moved();
+        (positionWatchers ??= new List<IPositionWatcher>()).Add(watcher);
+        CountWatchersFrom(this, 1);
     }
 
-    internal void AttachForClone(Transform parent)
+    internal void RemovePositionWatcher(IPositionWatcher watcher)
     {
+        if (positionWatchers is not null && positionWatchers.Remove(watcher))
+            CountWatchersFrom(this, -1);
+    }
+
+    private void Reattach(Transform? parent)
+    {
+        CountWatchersFrom(Parent, -watchersAtOrBelow);
+        Parent?.children.Remove(this);
         Parent = parent;
-        parent.children.Add(this);
+        parent?.children.Add(this);
+        CountWatchersFrom(parent, watchersAtOrBelow);
         Moved();
+        TellWatchers();
     }
 
     private void SetLocalRotation(Quaternion value)
@@ -181,7 +203,36 @@ public sealed class Transform : Component
         var moved = value != localRotation;
         localRotation = value;
         if (moved)
+        {
             Moved();
+            TellWatchersBelow();
+        }
+    }
+
+    private static void CountWatchersFrom(Transform? first, int change)
+    {
+        for (var t = first; t is not null; t = t.Parent)
+            t.watchersAtOrBelow += change;
+    }
+
+    /// <summary>The world position of this object and of everything below it may have changed.</summary>
+    private void TellWatchers()
+    {
+        if (watchersAtOrBelow == 0)
+            return;
+        if (positionWatchers is not null)
+            for (var i = 0; i < positionWatchers.Count; i++)
+                positionWatchers[i].PositionChanged(this);
+        TellWatchersBelow();
+    }
+
+    /// <summary>This object turned or grew where it stands: what hangs below it may have moved.</summary>
+    private void TellWatchersBelow()
+    {
+        if (watchersAtOrBelow == 0)
+            return;
+        for (var i = 0; i < children.Count; i++)
+            children[i].TellWatchers();
     }
 
     /// <summary>This object's world values, and those of everything below it, must be worked out again.</summary>

@@ -4,7 +4,7 @@ using Toyworks.Engine.Core;
 namespace Toyworks.Engine.Effects;
 
 /// <summary>
-/// A particle effect (a chimney's puffs, a press's splash, the wipe between environments): emits
+/// A particle effect (puffs of smoke, a splash, a wipe across the view): emits
 /// in bursts and at a steady rate through emission cycles of <see cref="duration"/> seconds, then
 /// moves, ages, grows and fades its particles by game time. Particles live in one array of
 /// <see cref="maxParticles"/> made when the effect is played; what does not fit is not emitted, so

@@ -12,7 +12,7 @@ namespace Toyworks.Engine.Paths;
 /// <see cref="keepDistance"/> it waits rather than walk into another such agent in front of it, but
 /// never longer than <see cref="longestWait"/> at a time, so a crowded road slows but never jams.
 /// </summary>
-public sealed class NavAgent : Component
+public sealed class NavAgent : Component, IPositionWatcher
 {
     /// <summary>Rounding slack in the arrival test, far below anything a player could see.</summary>
     private const float ArrivalTolerance = 1e-4f;
@@ -37,6 +37,9 @@ public sealed class NavAgent : Component
 
     private float waited;
 
+    /// <summary>Where the crowd files this agent while it is a member; the crowd checks it is this agent's.</summary>
+    internal int crowdSlot = -1;
+
     public bool HasPath { get; private set; }
 
     /// <summary>Where it stands on the floor (x and z).</summary>
@@ -55,7 +58,7 @@ public sealed class NavAgent : Component
     /// <summary>When it joined the agents that keep their distance: the earlier goes first where two meet.</summary>
     internal long Order { get; private set; }
 
-    private bool InCrowd { get; set; }
+    private bool InCrowd => App.Current.Crowd.Contains(this);
 
     public Vector3 Destination { get; private set; }
 
@@ -92,9 +95,7 @@ public sealed class NavAgent : Component
     protected internal override void OnDisable()
     {
         ResetPath();
-        if (InCrowd)
-            App.Current.Crowd.Leave(this);
-        InCrowd = false;
+        App.Current.Crowd.Leave(this);
     }
 
     protected internal override void Update()
@@ -109,8 +110,9 @@ public sealed class NavAgent : Component
         if (InCrowd || keepDistance <= 0f)
             return;
         Order = App.Current.Crowd.Join(this);
-        InCrowd = true;
     }
+
+    void IPositionWatcher.PositionChanged(Transform transform) => App.Current.Crowd.Refile(this);
 
     private void Walk(float seconds)
     {

@@ -3,57 +3,48 @@ using System.Numerics;
 namespace Toyworks.Engine.Paths;
 
 /// <summary>
-/// The agents that keep their distance from one another, in the order they set off. An agent asks
-/// how far it may go along its heading before it would come closer than its distance to one in
-/// front of it; where two would each wait for the other (at a corner where two roads meet), the one
-/// that set off first goes on.
+/// The agents that keep their distance from one another, in the order they set off, and how far
+/// each may go before another holds it up (<see cref="GivingWay"/>). Only those filed near the asker
+/// are looked at: each member's transform tells the crowd whenever it may have moved, however it
+/// was moved, so the filing always says where the members stand.
 /// </summary>
 internal sealed class NavCrowd
 {
-    /// <summary>How far to the side another agent still counts as in the way, as a share of the distance kept.</summary>
-    private const float LaneShare = 0.6f;
+    /// <summary>About the length of an agent's lookout at a usual distance, so that one lookout covers a few cells.</summary>
+    private const float CellSize = 1.5f;
 
-    /// <summary>Others further off than this many distances are not looked at closely.</summary>
-    private const float NearShare = 3f;
-
-    private readonly List<NavAgent> members = new();
+    private readonly FloorGrid standing = new(CellSize);
     private long nextOrder;
+
+    public bool Contains(NavAgent agent) => standing.Holds(agent.crowdSlot, agent);
 
     public long Join(NavAgent agent)
     {
-        members.Add(agent);
+        agent.crowdSlot = standing.Add(agent, agent.FloorPosition);
+        agent.Transform.AddPositionWatcher(agent);
         return nextOrder++;
     }
 
-    public void Leave(NavAgent agent) => members.Remove(agent);
+    public void Leave(NavAgent agent)
+    {
+        if (!Contains(agent))
+            return;
+        agent.Transform.RemovePositionWatcher(agent);
+        standing.Remove(agent.crowdSlot);
+        agent.crowdSlot = -1;
+    }
+
+    /// <summary>A member may stand somewhere else now.</summary>
+    public void Refile(NavAgent agent) => standing.Move(agent.crowdSlot, agent.FloorPosition);
 
     /// <summary>How far <paramref name="agent"/> may move along <paramref name="heading"/> from <paramref name="position"/> (floor x and z).</summary>
     public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading)
     {
-        var distance = agent.keepDistance;
-        var lane = distance * LaneShare;
-        var near = distance * NearShare;
         var room = float.PositiveInfinity;
-        foreach (var other in members)
-        {
-            if (ReferenceEquals(other, agent))
-                continue;
-            var offset = other.FloorPosition - position;
-            if (MathF.Abs(offset.X) > near || MathF.Abs(offset.Y) > near)
-                continue;
-            var ahead = Vector2.Dot(offset, heading);
-            if (ahead < 0f || MathF.Abs(Cross(offset, heading)) >= lane)
-                continue;
-            // The other is in the way; but if this agent is as much in its way, the elder goes first.
-            if (other.Order > agent.Order && InTheWayOf(other, -offset, lane))
-                continue;
-            room = MathF.Min(room, MathF.Max(0f, ahead - distance));
-        }
+        var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading);
+        foreach (var slot in standing.Within(low, high))
+            if (slot != agent.crowdSlot)
+                room = MathF.Min(room, GivingWay.Room(agent, position, heading, standing.AgentAt(slot), standing.PositionAt(slot)));
         return room;
     }
-
-    private static bool InTheWayOf(NavAgent other, Vector2 offsetToThis, float lane) =>
-        Vector2.Dot(offsetToThis, other.Heading) >= 0f && MathF.Abs(Cross(offsetToThis, other.Heading)) < lane;
-
-    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -18,7 +18,7 @@ public abstract class Collider : Component
     {
         hit = default;
         var toWorld = Transform.LocalToWorldMatrix;
-        // A flattened object (a toy grown from zero scale) has no surface to click.
+        // A flattened object (one grown from zero scale) has no surface to click.
         if (!Matrix4x4.Invert(toWorld, out var toLocal))
             return false;
 

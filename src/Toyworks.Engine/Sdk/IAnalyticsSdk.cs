@@ -18,7 +18,7 @@ public enum AdType
 
 /// <summary>
 /// The analytics service: started once, then told what the player does (design events: a short
-/// id with colon-separated parts, such as "BuildingUpgraded:Duck Press") and what the ads do.
+/// id with colon-separated parts, such as "LevelUp:Forest 2") and what the ads do.
 /// </summary>
 public interface IAnalyticsSdk
 {

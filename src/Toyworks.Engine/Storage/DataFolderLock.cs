@@ -7,8 +7,6 @@ namespace Toyworks.Engine.Storage;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "toyworks.lock";
-
     // What a file held by another process reports: EWOULDBLOCK on Linux and macOS, a sharing or lock
     // violation on Windows.
     private static readonly int[] HeldElsewhere = [11, 35, unchecked((int)0x80070020), unchecked((int)0x80070021)];
@@ -18,16 +16,16 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream file) => this.file = file;
 
     /// <exception cref="DataFolderException">Another copy holds the folder, or the folder may not be written.</exception>
-    public static DataFolderLock Acquire(string folder)
+    public static DataFolderLock Acquire(string folder, DataFolderOwner owner)
     {
-        var path = Path.Combine(folder, FileName);
+        var path = Path.Combine(folder, owner.LockFileName);
         try
         {
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException e) when (HeldElsewhere.Contains(e.HResult))
         {
-            throw new DataFolderException($"Toyworks is already running with the data folder {folder}; close it first, or give this copy another --data-dir.", e);
+            throw new DataFolderException($"{owner.GameName} is already running with the data folder {folder}; close it first, or {owner.AnotherFolderAdvice}.", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

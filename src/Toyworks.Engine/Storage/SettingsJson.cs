@@ -6,7 +6,7 @@ namespace Toyworks.Engine.Storage;
 
 /// <summary>
 /// The save's text form: a human-readable JSON document in which every value names its kind, e.g.
-/// <c>{ "version": 1, "values": { "collectedCashMul": { "int": 2 }, "collectedCashVal": { "float": 1.5 } } }</c>.
+/// <c>{ "version": 1, "values": { "level": { "int": 2 }, "musicVolume": { "float": 0.5 } } }</c>.
 /// Reading is strict: anything that is not exactly this shape is refused as a whole, so a damaged save
 /// is never half loaded.
 /// </summary>

@@ -4,7 +4,7 @@ using Toyworks.Engine.Core;
 namespace Toyworks.Engine.Tweening;
 
 /// <summary>
-/// Motions of a transform, started at once and played on game time: <c>toy.Transform.ScaleTo(1f, 0.2f)</c>.
+/// Motions of a transform, started at once and played on game time: <c>item.Transform.ScaleTo(1f, 0.2f)</c>.
 /// Each takes its start values when it starts (after any delay, or when its timeline reaches
 /// it), eases out-quad unless told otherwise, and is discarded when it completes. Punches and
 /// shakes work on local values and end exactly where they started.

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Toyworks.Engine.UI;
 
 /// <summary>
-/// How world points reach the screen, for canvases that float in the world (building panels,
-/// rising cash texts). The desktop answers it with the main camera.
+/// How world points reach the screen, for canvases that float in the world (a label over an
+/// object, a number rising from it). The desktop answers it with the main camera.
 /// </summary>
 public interface IWorldProjection
 {

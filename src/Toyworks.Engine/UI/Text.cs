@@ -28,7 +28,29 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    public string Value { get; set; } = "";
+    private string value = "";
+    private char[] written = Array.Empty<char>();
+    private int writtenLength;
+    private bool valueIsWritten;
+
+    /// <summary>What the label says. After <see cref="Write"/>, the string is made when first read.</summary>
+    public string Value
+    {
+        get
+        {
+            if (valueIsWritten)
+            {
+                value = new string(written, 0, writtenLength);
+                valueIsWritten = false;
+            }
+            return value;
+        }
+        set
+        {
+            this.value = value;
+            valueIsWritten = false;
+        }
+    }
 
     /// <summary>Height of a line, in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
@@ -37,6 +59,23 @@ public sealed class Text : Graphic
 
     /// <summary>A thin rim round the letters, so a light text reads over a light scene; none while transparent. It fades with the text.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>
+    /// Says <paramref name="text"/>. For a label rewritten often (an amount that counts up): the
+    /// letters are copied only when they differ from what it says, and no string is made until
+    /// someone reads <see cref="Value"/>, so a run that never draws never allocates for it.
+    /// </summary>
+    public void Write(ReadOnlySpan<char> text)
+    {
+        var says = valueIsWritten ? written.AsSpan(0, writtenLength) : value.AsSpan();
+        if (text.SequenceEqual(says))
+            return;
+        if (written.Length < text.Length)
+            written = new char[Math.Max(text.Length, 16)];
+        text.CopyTo(written);
+        writtenLength = text.Length;
+        valueIsWritten = true;
+    }
 
     /// <summary>0 left, 0.5 centre, 1 right.</summary>
     public float HorizontalFraction => (int)Alignment % 3 / 2f;

@@ -34,7 +34,7 @@ public abstract class BaseSingleton<T> : Component where T : BaseSingleton<T>
     protected bool IsDuplicate { get; private set; }
 
     /// <summary>Subclasses that do more at creation call this first and stop when <see cref="IsDuplicate"/>.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var slots = App.Current.Slots;
         var current = slots.Get<T>();

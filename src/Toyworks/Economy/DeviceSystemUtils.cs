@@ -14,11 +14,11 @@ public sealed class DeviceSystemUtils : Component
 
     public DeviceSystemUtils() => saveClosedTime = SaveClosedTime;
 
-    protected internal override void OnEnable() => App.Current.Store.Writing += saveClosedTime;
+    protected override void OnEnable() => App.Current.Store.Writing += saveClosedTime;
 
-    protected internal override void OnDisable() => App.Current.Store.Writing -= saveClosedTime;
+    protected override void OnDisable() => App.Current.Store.Writing -= saveClosedTime;
 
-    protected internal override void OnApplicationQuit() => SaveClosedTime();
+    protected override void OnApplicationQuit() => SaveClosedTime();
 
     private static void SaveClosedTime() => SaveManager.SaveGameClosedTime(GameCalendar.Format(App.Current.LocalClock.Now));
 }

@@ -30,7 +30,7 @@ public sealed class FactoryStatistics : BaseSingleton<FactoryStatistics>
     /// <summary>Whole seconds of play over every run, this one included.</summary>
     public int SecondsPlayed => playedBefore + (int)(App.Current.Clock.TimeAsDouble - sessionStart);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         playedBefore = SaveManager.LoadTimePlayed();
         sessionStart = App.Current.Clock.TimeAsDouble;
@@ -44,7 +44,7 @@ public sealed class FactoryStatistics : BaseSingleton<FactoryStatistics>
             rewards.RewardPaid += onRewardPaid;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (wallet is not null)
             wallet.OnStackCashEarned -= onEarned;
@@ -54,7 +54,7 @@ public sealed class FactoryStatistics : BaseSingleton<FactoryStatistics>
             App.Current.Store.Writing -= onWriting;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!App.Current.Clock.HasReached(nextSampleAt))
             return;
@@ -62,7 +62,7 @@ public sealed class FactoryStatistics : BaseSingleton<FactoryStatistics>
         Income.CloseSample();
     }
 
-    protected internal override void OnApplicationQuit() => SaveTimePlayed();
+    protected override void OnApplicationQuit() => SaveTimePlayed();
 
     private void SaveTimePlayed() => SaveManager.SaveTimePlayed(SecondsPlayed);
 }

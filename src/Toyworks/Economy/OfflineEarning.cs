@@ -35,7 +35,7 @@ public sealed class OfflineEarning : Component
     /// <summary>What was offered at this start; 0 when nothing was.</summary>
     public double OfferedAtStart { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         ads = AdController.instance;
         if (ads is not null)
@@ -52,14 +52,14 @@ public sealed class OfflineEarning : Component
         CheckForOfflineEarning(closedTime);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ads is not null)
             ads.OnRewardEarned -= onAdReward;
     }
 
     // The x3 button works while an ad is there to be watched.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (availableReward > 0 && x3Btn is not null)
             x3Btn.Interactable = ads is { IsRewardedAdReady: true };

@@ -10,7 +10,7 @@ namespace Toyworks.Economy;
 /// <remarks>
 /// Each environment's stack is stored under keys of its own beside the stored total, so uncollected
 /// cash survives a restart and is paid in the environment that earned it; <see cref="stackCash"/>
-/// stays the sum of the three.
+/// stays the sum of them all. There is a stack for each floor the factory has.
 /// </remarks>
 public sealed class ResourceManager : BaseSingleton<ResourceManager>
 {
@@ -24,7 +24,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
     public Text? totalGemsText;
     public Text? stackCashText;
     public bool test;
-    public BigFloat[] stacksCash = { new(0f), new(0f), new(0f) };
+    public BigFloat[] stacksCash = [];
 
     public event Action? OnCashAdded;
     public event Action? OnCashRemoved;
@@ -34,9 +34,22 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
     /// <summary>A building earned this amount into a floor's stack: the factory's income as it happens.</summary>
     public event Action<BigFloat>? OnStackCashEarned;
 
-    private static int CurrentEnvironment => BuildingUnlocker.CurrentEnvironmentNumber;
+    /// <summary>A floor's stack was paid into the cash, by floor number: the collector ships that floor's boxes.</summary>
+    public event Action<int>? OnStackCollected;
 
-    protected internal override void Start()
+    private static readonly BigFloat NoStack = new(0f);
+
+    /// <summary>The stack of the floor in view; none in a scene without floors.</summary>
+    private BigFloat StackInView
+    {
+        get
+        {
+            var floor = BuildingUnlocker.CurrentEnvironmentNumber;
+            return floor < stacksCash.Length ? stacksCash[floor] : NoStack;
+        }
+    }
+
+    protected override void Start()
     {
         totalCash = SaveManager.LoadCollectedCash();
         totalGems = SaveManager.LoadCollectedGems();
@@ -87,27 +100,30 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
         ApplyStackAdded(stackCash + cash);
     }
 
-    public void UpdateStackCashText() => Show(stackCashText, stacksCash[CurrentEnvironment]);
+    public void UpdateStackCashText() => Show(stackCashText, StackInView);
 
     /// <summary>
     /// Pays environment <paramref name="EnvNo"/>'s stack into the cash as the amount it is (a 5T
-    /// stack pays 5T) and empties it; the other environments keep theirs. Then that environment's van ships.
+    /// stack pays 5T) and empties it; the other environments keep theirs. Then the wallet announces the
+    /// collection, and the collector, listening, ships that environment's van.
     /// </summary>
     public void CollectStackCash(int EnvNo)
     {
+        if (EnvNo < 0 || EnvNo >= stacksCash.Length)
+            return; // a floor the factory lacks, or the wallet has not started: nothing is waiting
         AddCash(stacksCash[EnvNo]);
         stacksCash[EnvNo] = new BigFloat(0f);
         SaveManager.SaveCollectedStack(EnvNo, stacksCash[EnvNo]);
         stackCash = SumOfStacks();
-        Show(stackCashText, stacksCash[CurrentEnvironment]);
+        Show(stackCashText, StackInView);
         OnStackCashRemoved?.Invoke();
-        ProductCollector.Instance?.MoveBoxesToVan(EnvNo);
+        OnStackCollected?.Invoke(EnvNo);
         SaveManager.SaveCollectedStack(stackCash);
     }
 
     private void StackCashCheck(BigFloat cash, int envirNo)
     {
-        if (envirNo is < 0 or >= BuildingUnlocker.EnvironmentCount)
+        if (envirNo < 0 || envirNo >= stacksCash.Length)
             return;
         stacksCash[envirNo] = stacksCash[envirNo] + cash;
         SaveManager.SaveCollectedStack(envirNo, stacksCash[envirNo]);
@@ -132,7 +148,7 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
     private void ApplyStackAdded(BigFloat newTotal)
     {
         stackCash = newTotal;
-        Show(stackCashText, stacksCash[CurrentEnvironment]);
+        Show(stackCashText, StackInView);
         OnStackCashAdded?.Invoke();
         SaveManager.SaveCollectedStack(stackCash);
     }
@@ -143,8 +159,9 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
     /// </summary>
     private void RestoreStacks()
     {
+        stacksCash = new BigFloat[BuildingUnlocker.SceneFloorCount];
         var hasPerEnvironment = false;
-        for (var e = 0; e < BuildingUnlocker.EnvironmentCount; e++)
+        for (var e = 0; e < stacksCash.Length; e++)
         {
             hasPerEnvironment |= SaveManager.HasCollectedStack(e);
             stacksCash[e] = SaveManager.LoadCollectedStack(e);
@@ -155,8 +172,10 @@ public sealed class ResourceManager : BaseSingleton<ResourceManager>
             return;
         }
         stackCash = SaveManager.LoadCollectedStack();
+        if (stacksCash.Length == 0)
+            return; // a scene without floors keeps the total alone
         stacksCash[0] = stackCash;
-        for (var e = 0; e < BuildingUnlocker.EnvironmentCount; e++)
+        for (var e = 0; e < stacksCash.Length; e++)
             SaveManager.SaveCollectedStack(e, stacksCash[e]);
     }
 

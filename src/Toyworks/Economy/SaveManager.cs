@@ -34,10 +34,9 @@ public static class SaveManager
     public static readonly string timePlayed = "timePlayedSeconds";
     public static readonly string rewardsEarned = "rewardsEarned";
 
-    // Keys with an environment number, built once: stack cash is saved on every payout.
-    private static readonly string[] stackValueKeys = EnvironmentKeys(collectedStackValue);
-    private static readonly string[] stackMultiplierKeys = EnvironmentKeys(collectedStackMultiplier);
-    private static readonly string[] unlockedBuildingKeys = EnvironmentKeys(unlockedBuildingPrefs);
+    private static readonly FloorKeys stackValueKeys = new(collectedStackValue);
+    private static readonly FloorKeys stackMultiplierKeys = new(collectedStackMultiplier);
+    private static readonly FloorKeys unlockedBuildingKeys = new(unlockedBuildingPrefs);
 
     private static SettingsStore Store => App.Current.Store;
 
@@ -65,13 +64,15 @@ public static class SaveManager
     public static int LoadUnlockedBuildings() => LoadUnlockedBuildings(CurrentEnvironment);
 
     /// <summary>The unlock count of a named environment, for the start-up replay of every environment.</summary>
-    public static void SaveUnlockedBuildings(int environment, int index) => Store.SetInt(EnvironmentKey(unlockedBuildingKeys, unlockedBuildingPrefs, environment), index);
+    public static void SaveUnlockedBuildings(int environment, int index) =>
+        Store.SetInt(environment >= 0 ? unlockedBuildingKeys[environment] : unlockedBuildingPrefs + environment, index);
 
+    /// <summary>Floor 0 starts with its first building; every other floor with none.</summary>
     public static int LoadUnlockedBuildings(int environment) => environment switch
     {
+        < 0 => 0,
         0 => Store.GetInt(unlockedBuildingKeys[0], 1),
-        1 or 2 => Store.GetInt(unlockedBuildingKeys[environment], 0),
-        _ => 0,
+        _ => Store.GetInt(unlockedBuildingKeys[environment], 0),
     };
 
     public static void SaveCollectedCash(BigFloat val) => SaveAmount(collectedCashValue, collectedCashMultiplier, val);
@@ -145,11 +146,6 @@ public static class SaveManager
 
     private static string TierKey(string key, int tier) => tier == 0 ? key : key + "#" + (tier + 1);
 
-    private static string[] EnvironmentKeys(string prefix) => Enumerable.Range(0, BuildingUnlocker.EnvironmentCount).Select(e => prefix + e).ToArray();
-
-    private static string EnvironmentKey(string[] keys, string prefix, int environment) =>
-        environment >= 0 && environment < keys.Length ? keys[environment] : prefix + environment;
-
     /// <summary>Counts one more, stopping at the largest 32-bit number instead of wrapping to a negative count.</summary>
     private static void Increment(string key)
     {
@@ -164,7 +160,7 @@ public static class SaveManager
     /// floor's list, counters not negative. A value outside is replaced by its default with one error
     /// line naming its key, and the next write leaves the backup (the last clean save) alone.
     /// </summary>
-    /// <param name="unlockListLengths">How many buildings each floor offers, by floor number.</param>
+    /// <param name="unlockListLengths">How many buildings each floor offers, by floor number: one entry for each floor of the content.</param>
     /// <returns>How many values were replaced.</returns>
     public static int RepairSavedValues(IReadOnlyList<SavedBuilding> buildings, IReadOnlyList<int> unlockListLengths)
     {
@@ -173,9 +169,9 @@ public static class SaveManager
         repaired += RepairAmount(collectedGemsValue, collectedGemsMultiplier);
         repaired += RepairAmount(collectedStackValue, collectedStackMultiplier);
         repaired += RepairAmount(totalCashSpendValue, totalCashSpendMultiplier);
-        for (var environment = 0; environment < stackValueKeys.Length; environment++)
+        for (var environment = 0; environment < unlockListLengths.Count; environment++)
             repaired += RepairAmount(stackValueKeys[environment], stackMultiplierKeys[environment]);
-        for (var environment = 0; environment < unlockedBuildingKeys.Length && environment < unlockListLengths.Count; environment++)
+        for (var environment = 0; environment < unlockListLengths.Count; environment++)
         {
             // Floor 0 always has its first building, or a player without cash could never earn any.
             var fewest = environment == 0 ? 1 : 0;

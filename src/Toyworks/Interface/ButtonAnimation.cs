@@ -27,7 +27,10 @@ public sealed class ButtonAnimation : Component
     private Tween homecoming;
     private bool started;
 
-    protected internal override void Start()
+    // Made once, so that each cycle queues the next without allocating.
+    private Action? animate;
+
+    protected override void Start()
     {
         startingPosition = Transform.Position;
         btn = buttonToAnimate?.GetComponent<Button>();
@@ -37,20 +40,20 @@ public sealed class ButtonAnimation : Component
     }
 
     // Switched off, the button stops at home; switched on again, its cycles start over.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (started)
             AnimateBtn();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         StopGliding();
         if (started)
             Transform.Position = startingPosition;
     }
 
-    protected internal override void OnDestroy() => StopGliding();
+    protected override void OnDestroy() => StopGliding();
 
     private void StopGliding()
     {
@@ -66,7 +69,7 @@ public sealed class ButtonAnimation : Component
             .Append(Transform.MoveTo(target, GlideSeconds))
             .AppendInterval(delay)
             .Append(Transform.MoveTo(startingPosition, GlideSeconds))
-            .AppendCallback(AnimateBtn);
+            .AppendCallback(animate ??= AnimateBtn);
     }
 
     public void OnBtnPressed()
@@ -77,6 +80,6 @@ public sealed class ButtonAnimation : Component
         mySequence.Kill();
         // A second press on the way home starts the way home again, not a second cycle beside the first.
         homecoming.Kill();
-        homecoming = Transform.MoveTo(startingPosition, GlideSeconds).OnComplete(AnimateBtn);
+        homecoming = Transform.MoveTo(startingPosition, GlideSeconds).OnComplete(animate ??= AnimateBtn);
     }
 }

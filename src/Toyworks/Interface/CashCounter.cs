@@ -32,7 +32,7 @@ public sealed class CashCounter : Component
     /// <summary>The amount the pill shows now.</summary>
     public BigFloat Shown => shown;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         wallet = ResourceManager.Instance;
         if (wallet is null)
@@ -43,7 +43,7 @@ public sealed class CashCounter : Component
             ShowAtOnce();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (wallet is null)
             return;
@@ -51,7 +51,7 @@ public sealed class CashCounter : Component
         wallet.OnCashRemoved -= onSpend;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!counting)
             return;

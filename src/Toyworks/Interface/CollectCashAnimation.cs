@@ -14,11 +14,11 @@ public sealed class CollectCashAnimation : Component
     public BigFloat incrementRate;
     public Animator? animator;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         targetEarning = new BigFloat(100f);
         incrementRate = new BigFloat(100f);
     }
 
-    protected internal override void Start() => animator = GetComponent<Animator>();
+    protected override void Start() => animator = GetComponent<Animator>();
 }

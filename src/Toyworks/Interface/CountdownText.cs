@@ -21,7 +21,7 @@ public sealed class CountdownText : Component
 
     private int shown = -1;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var seconds = (int)MathF.Ceiling(Math.Max(0f, secondsLeft()));
         if (seconds == shown)

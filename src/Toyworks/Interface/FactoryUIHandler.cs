@@ -64,7 +64,7 @@ public sealed class FactoryUIHandler : Component
     private Action? cashCheck;
     private Tween levelShake;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SpawnCashRecieveText();
         if (ResourceManager.Instance is { } wallet)

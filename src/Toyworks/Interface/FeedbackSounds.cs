@@ -24,11 +24,11 @@ public sealed class FeedbackSounds : Component
     private MonetizationController? rewards;
     private CollectorDock[] docks = Array.Empty<CollectorDock>();
 
-    protected internal override void OnEnable() => App.Current.Ui.ButtonClicked += onClick ??= _ => Play(clickSound);
+    protected override void OnEnable() => App.Current.Ui.ButtonClicked += onClick ??= _ => Play(clickSound);
 
-    protected internal override void OnDisable() => App.Current.Ui.ButtonClicked -= onClick;
+    protected override void OnDisable() => App.Current.Ui.ButtonClicked -= onClick;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rewards = App.Current.Slots.Get<MonetizationController>();
         if (rewards is not null)
@@ -40,7 +40,7 @@ public sealed class FeedbackSounds : Component
                 dock.VanDrivingOff += onVan;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (rewards is not null)
             rewards.RewardPaid -= onReward;

@@ -13,14 +13,19 @@ public sealed class FloorPanelsInView : Component
     /// <summary>The building panels' canvases, by floor number.</summary>
     public Canvas[][] panelsByFloor = [];
 
-    private int shown = -1;
+    private readonly FloorInViewListener floorInView;
 
-    protected internal override void Update()
+    public FloorPanelsInView() => floorInView = new FloorInViewListener(ShowFloorInView);
+
+    protected override void Start() => floorInView.Start();
+
+    protected override void OnEnable() => floorInView.Enable();
+
+    protected override void OnDisable() => floorInView.Disable();
+
+    private void ShowFloorInView()
     {
         var floor = BuildingUnlocker.CurrentEnvironmentNumber;
-        if (floor == shown)
-            return;
-        shown = floor;
         for (var i = 0; i < panelsByFloor.Length; i++)
             foreach (var panel in panelsByFloor[i])
                 panel.Enabled = i == floor;

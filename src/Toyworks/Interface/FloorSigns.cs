@@ -23,27 +23,41 @@ public sealed class FloorSigns : Component
     private static readonly Color DotOff = Color.White.WithAlpha(0.35f);
     private static readonly BigFloat NoStack = new(0f);
 
-    private int shown = -1;
+    private readonly FloorInViewListener floorInView;
 
-    protected internal override void Update()
+    public FloorSigns() => floorInView = new FloorInViewListener(ShowFloorInView);
+
+    private int Floors => floorNames.Length;
+
+    private int Previous => (BuildingUnlocker.CurrentEnvironmentNumber + Floors - 1) % Floors;
+
+    private int Next => (BuildingUnlocker.CurrentEnvironmentNumber + 1) % Floors;
+
+    protected override void Start() => floorInView.Start();
+
+    protected override void OnEnable() => floorInView.Enable();
+
+    protected override void OnDisable() => floorInView.Disable();
+
+    /// <summary>Stack cash comes and goes on any floor at any time: the badges are looked at every frame.</summary>
+    protected override void Update()
     {
-        var floors = floorNames.Length;
-        if (floors == 0)
+        if (Floors == 0)
+            return;
+        previousFloorBadge?.SetActive(HasStack(Previous));
+        nextFloorBadge?.SetActive(HasStack(Next));
+    }
+
+    private void ShowFloorInView()
+    {
+        if (Floors == 0)
             return;
         var floor = BuildingUnlocker.CurrentEnvironmentNumber;
-        var previous = (floor + floors - 1) % floors;
-        var next = (floor + 1) % floors;
-        if (floor != shown)
-        {
-            shown = floor;
-            Show(floorTitle, floorNames[floor]);
-            Show(previousFloorName, floorNames[previous]);
-            Show(nextFloorName, floorNames[next]);
-            for (var i = 0; i < floorDots.Length; i++)
-                floorDots[i].Color = i == floor ? Color.White : DotOff;
-        }
-        previousFloorBadge?.SetActive(HasStack(previous));
-        nextFloorBadge?.SetActive(HasStack(next));
+        Show(floorTitle, floorNames[floor]);
+        Show(previousFloorName, floorNames[Previous]);
+        Show(nextFloorName, floorNames[Next]);
+        for (var i = 0; i < floorDots.Length; i++)
+            floorDots[i].Color = i == floor ? Color.White : DotOff;
     }
 
     private static bool HasStack(int floor) =>

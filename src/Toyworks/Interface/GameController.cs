@@ -12,5 +12,5 @@ public sealed class GameController : BaseSingleton<GameController>
     /// <summary>Authored beside the earning factor; nothing reads it.</summary>
     public int globalExpenseMultiplier = 1;
 
-    protected internal override void Start() => GAEventManager.instance?.SendDesignEvent("GameplayLoaded");
+    protected override void Start() => GAEventManager.instance?.SendDesignEvent("GameplayLoaded");
 }

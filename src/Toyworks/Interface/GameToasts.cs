@@ -11,18 +11,18 @@ public sealed class GameToasts : Component
     private Action<TypeOfReward>? onRewardPaid;
     private MonetizationController? rewards;
 
-    protected internal override void OnEnable() => App.Current.Audio.MuteChanged += onMuteChanged ??= ShowMute;
+    protected override void OnEnable() => App.Current.Audio.MuteChanged += onMuteChanged ??= ShowMute;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rewards = App.Current.Slots.Get<MonetizationController>();
         if (rewards is not null)
             rewards.RewardPaid += onRewardPaid ??= ShowReward;
     }
 
-    protected internal override void OnDisable() => App.Current.Audio.MuteChanged -= onMuteChanged;
+    protected override void OnDisable() => App.Current.Audio.MuteChanged -= onMuteChanged;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (rewards is not null)
             rewards.RewardPaid -= onRewardPaid;

@@ -21,7 +21,7 @@ public sealed class HudArrangement : Component
 
     private bool? narrowShown;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var narrow = isNarrow(App.Current.Ui.ScreenSize);
         if (narrow == narrowShown)

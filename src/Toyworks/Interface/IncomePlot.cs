@@ -20,9 +20,9 @@ public sealed class IncomePlot : Engine.Core.Component
 
     private int shownCount = -1;
 
-    protected internal override void OnEnable() => Redraw();
+    protected override void OnEnable() => Redraw();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (History() is { } history && history.Count != shownCount)
             Redraw();

@@ -49,13 +49,13 @@ public sealed class ModalPanel : Component
     }
 
     // The manager is looked up in its slot without a search, so a panel in a test scene needs no manager.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         closing = false;
         App.Current.Slots.Get<UIManager>()?.PanelOpened(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         closing = false;
         App.Current.Slots.Get<UIManager>()?.PanelClosed(this);

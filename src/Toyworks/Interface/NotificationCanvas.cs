@@ -29,7 +29,7 @@ public sealed class NotificationCanvas : Component
         }
     }
 
-    protected internal override void Awake() => App.Current.Slots.Set(this);
+    protected override void Awake() => App.Current.Slots.Set(this);
 
     public void ShowToast(string text)
     {

@@ -25,18 +25,18 @@ public sealed class NotificationPlacement : Component
     private bool wasShown;
     private Vector3 scenePosition;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (card is not null)
             scenePosition = card.Transform.LocalPosition;
     }
 
-    protected internal override void OnEnable() => App.Current.Ui.ButtonClicked += onClick ??= Remember;
+    protected override void OnEnable() => App.Current.Ui.ButtonClicked += onClick ??= Remember;
 
-    protected internal override void OnDisable() => App.Current.Ui.ButtonClicked -= onClick;
+    protected override void OnDisable() => App.Current.Ui.ButtonClicked -= onClick;
 
     // After the frame's clicks, so a notice shown by a press this frame is placed before it is drawn.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (card is null)
             return;

@@ -20,7 +20,7 @@ public sealed class PlayerSettings : Component
 
     private Action? onWindowChanged;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var app = App.Current;
         app.Audio.MusicVolume = app.Store.GetFloat(MusicVolumeKey, 1f);
@@ -29,9 +29,9 @@ public sealed class PlayerSettings : Component
     }
 
     // Full screen can also be switched by the window's own key; either way it is saved.
-    protected internal override void OnEnable() => App.Current.Window.Changed += onWindowChanged ??= SaveFullscreen;
+    protected override void OnEnable() => App.Current.Window.Changed += onWindowChanged ??= SaveFullscreen;
 
-    protected internal override void OnDisable() => App.Current.Window.Changed -= onWindowChanged;
+    protected override void OnDisable() => App.Current.Window.Changed -= onWindowChanged;
 
     public string Antialiasing
     {
@@ -81,7 +81,7 @@ public sealed class PlayerSettings : Component
         Invoke(nameof(LoadFreshGame), 0f);
     }
 
-    private void LoadFreshGame() => App.Current.Scenes.LoadScene(SceneController.GameSceneIndex);
+    private void LoadFreshGame() => App.Current.Scenes.LoadScene(GameScenes.GameIndex);
 
     private void SaveFullscreen() => App.Current.Store.SetInt(FullscreenKey, App.Current.Window.Fullscreen ? 1 : 0);
 

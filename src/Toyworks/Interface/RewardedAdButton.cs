@@ -23,11 +23,11 @@ public sealed class RewardedAdButton : Component
     public bool IsReady => AdController.instance is { IsRewardedAdReady: true };
 
     // Shown again, the button says afresh how the ad stands; hidden, it leaves no spinner turning.
-    protected internal override void OnEnable() => shownReady = null;
+    protected override void OnEnable() => shownReady = null;
 
-    protected internal override void OnDisable() => NotificationCanvas.instance?.SetWaitSpinner(false);
+    protected override void OnDisable() => NotificationCanvas.instance?.SetWaitSpinner(false);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var ready = IsReady;
         if (ready == shownReady)

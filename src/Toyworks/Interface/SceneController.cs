@@ -12,18 +12,15 @@ namespace Toyworks.Interface;
 /// </summary>
 public sealed class SceneController : Component
 {
-    /// <summary>Where the game scene is registered: what the loading screen loads and a fresh start reloads.</summary>
-    public const int GameSceneIndex = 1;
-
     public Image? fillBar;
     public float fillMultiplier = 0.1f;
     public float timeDelay = 0.2f;
 
-    protected internal override void Start() => ChangeSceneAfterDelay();
+    protected override void Start() => ChangeSceneAfterDelay();
 
     public void ChangeSceneAfterDelay()
     {
-        var load = App.Current.Scenes.LoadSceneAsync(GameSceneIndex);
+        var load = App.Current.Scenes.LoadSceneAsync(GameScenes.GameIndex);
         load.AllowSceneActivation = false;
         StartCoroutine(FillThenAllow(load));
     }

@@ -19,8 +19,8 @@ namespace Toyworks.Interface;
 /// handled while a panel is open over the factory.
 /// </summary>
 /// <remarks>
-/// The rig is the only writer of the floor in view (<see cref="BuildingUnlocker.environmentNo"/>):
-/// it names its starting floor when the scene starts and each floor it steps to.
+/// The floor in view is the unlocker's (<see cref="BuildingUnlocker.FloorInView"/>); the rig keeps
+/// no copy: it reads it, tells the unlocker each floor it steps to and glides there.
 /// </remarks>
 public sealed class ScrollAndPinch : Component
 {
@@ -68,9 +68,6 @@ public sealed class ScrollAndPinch : Component
     /// <summary>The rig's world x for each environment, by environment number.</summary>
     public float[] cameraXPos = Array.Empty<float>();
 
-    /// <summary>The environment now shown.</summary>
-    public int factoryNo;
-
     /// <summary>The swirl played while the view moves to another floor.</summary>
     public ParticleSystem? wrap;
 
@@ -97,30 +94,25 @@ public sealed class ScrollAndPinch : Component
     private Action? next;
     private Action? previous;
 
-    protected internal override void Awake() => Camera ??= Camera.Main;
+    protected override void Awake() => Camera ??= Camera.Main;
 
-    /// <summary>The starting floor is the one in view for the economy too.</summary>
-    protected internal override void Start()
+    /// <summary>The stack label shows the floor in view from the start.</summary>
+    protected override void Start() => ResourceManager.Instance?.UpdateStackCashText();
+
+    protected override void OnEnable()
     {
-        if (BuildingUnlocker.Instance is { } unlocker)
-            unlocker.environmentNo = factoryNo;
-        ResourceManager.Instance?.UpdateStackCashText();
+        App.Current.Keys.Add(GameKeys.NextFloor, next ??= () => UpdateFOV(1));
+        App.Current.Keys.Add(GameKeys.PreviousFloor, previous ??= () => UpdateFOV(-1));
     }
 
-    protected internal override void OnEnable()
+    protected override void OnDisable()
     {
-        App.Current.Keys.NextEnvironment += next ??= () => UpdateFOV(1);
-        App.Current.Keys.PreviousEnvironment += previous ??= () => UpdateFOV(-1);
-    }
-
-    protected internal override void OnDisable()
-    {
-        App.Current.Keys.NextEnvironment -= next;
-        App.Current.Keys.PreviousEnvironment -= previous;
+        App.Current.Keys.Remove(GameKeys.NextFloor, next);
+        App.Current.Keys.Remove(GameKeys.PreviousFloor, previous);
     }
 
     /// <summary>Touch where the machine has a touch screen (and is not a browser player), else the mouse.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         FrameForScreen();
         var input = App.Current.Input;
@@ -209,22 +201,21 @@ public sealed class ScrollAndPinch : Component
     /// <summary>Steps to the next (+1) or previous (-1) environment, wrapping round at either end.</summary>
     public void UpdateFOV(int no)
     {
-        factoryNo += no;
-        if (no == 1 && factoryNo >= cameraXPos.Length)
-            factoryNo = 0;
-        if (no == -1 && factoryNo < 0)
-            factoryNo = cameraXPos.Length - 1;
+        var floor = BuildingUnlocker.CurrentEnvironmentNumber + no;
+        if (no == 1 && floor >= cameraXPos.Length)
+            floor = 0;
+        if (no == -1 && floor < 0)
+            floor = cameraXPos.Length - 1;
         if (wrap is not null)
         {
             wrap.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, no * -90f * MathF.PI / 180f);
             wrap.Play();
         }
-        if (BuildingUnlocker.Instance is { } unlocker)
-            unlocker.environmentNo = factoryNo;
+        BuildingUnlocker.Instance?.ShowFloor(floor);
         ResourceManager.Instance?.UpdateStackCashText();
         // A second step before the first move ends replaces it, so the view always ends on the floor the economy names.
         StopCoroutine(move);
-        move = StartCoroutine(FOV(factoryNo));
+        move = StartCoroutine(FOV(floor));
     }
 
     /// <summary>
@@ -286,7 +277,8 @@ public sealed class ScrollAndPinch : Component
             cameraXPos = new float[floorCentres.Length];
         for (var i = 0; i < floorCentres.Length; i++)
             cameraXPos[i] = floorCentres[i] + fit.RigOffset.X;
-        var x = factoryNo >= 0 && factoryNo < cameraXPos.Length ? cameraXPos[factoryNo] : Transform.Position.X;
+        var floor = BuildingUnlocker.CurrentEnvironmentNumber;
+        var x = floor >= 0 && floor < cameraXPos.Length ? cameraXPos[floor] : Transform.Position.X;
         Transform.Position = new Vector3(x, Transform.Position.Y, Math.Clamp(fit.RigOffset.Z, MinPanZ, MaxPanZ));
     }
 

@@ -16,7 +16,7 @@ public sealed class SettingsPanel : Component
     /// <summary>Asks before the save is emptied.</summary>
     public ModalPanel? confirmReset;
 
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
     public void StepMusic(int steps)
     {

@@ -21,7 +21,7 @@ public sealed class StatisticsPanel : Engine.Core.Component
     /// <summary>One label per building of every floor in buying order, for the toys it has made.</summary>
     public Text[] toysByBuilding = Array.Empty<Text>();
 
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
     public void Refresh()
     {
@@ -85,7 +85,7 @@ public sealed class StatisticsPanel : Engine.Core.Component
     {
         if (unlocker is null)
             yield break;
-        for (var environment = 0; environment < BuildingUnlocker.EnvironmentCount; environment++)
+        for (var environment = 0; environment < unlocker.FloorCount; environment++)
             foreach (var building in unlocker.GetFactoryArray(environment))
                 yield return building;
     }

@@ -65,48 +65,46 @@ public sealed class UIManager : BaseSingleton<UIManager>
 
     private readonly List<ModalPanel> openPanels = new();
     private Action? closeTopPanel;
+    private readonly FloorInViewListener floorInView;
     private Action? collectButtonCheck;
-    private int environmentShown = -1;
     private bool started;
     private Tween collectShake;
     private ResourceManager? wallet;
+
+    // A step to another floor changes what a press would collect, without any change of cash.
+    public UIManager() => floorInView = new FloorInViewListener(SetCollectStackButtonInteractability);
 
     /// <summary>The panels open now, the one on top last.</summary>
     public IReadOnlyList<ModalPanel> OpenPanels => openPanels;
 
     public bool IsAnyPanelOpen => openPanels.Count > 0;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
-        App.Current.Keys.Back += closeTopPanel ??= CloseTopPanel;
-        // Back from being switched off: the wallet's events are heard again.
+        App.Current.Keys.Add(GameKeys.Back, closeTopPanel ??= CloseTopPanel);
+        // Back from being switched off: the wallet's events and the floor's changes are heard again.
         if (started)
             ListenToWallet();
+        floorInView.Enable();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         started = true;
-        SetCollectStackButtonInteractability();
+        floorInView.Start();
         ListenToWallet();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
-        App.Current.Keys.Back -= closeTopPanel;
+        App.Current.Keys.Remove(GameKeys.Back, closeTopPanel);
         if (wallet is not null)
         {
             wallet.OnStackCashAdded -= collectButtonCheck;
             wallet.OnStackCashRemoved -= collectButtonCheck;
             wallet = null;
         }
-    }
-
-    // A step to another floor changes what a press would collect, without any change of cash.
-    protected internal override void Update()
-    {
-        if (BuildingUnlocker.CurrentEnvironmentNumber != environmentShown)
-            SetCollectStackButtonInteractability();
+        floorInView.Disable();
     }
 
     private void ListenToWallet()
@@ -151,11 +149,11 @@ public sealed class UIManager : BaseSingleton<UIManager>
     /// </summary>
     public void SetCollectStackButtonInteractability()
     {
-        environmentShown = BuildingUnlocker.CurrentEnvironmentNumber;
         if (collectStackButton is null || ResourceManager.Instance is not { } cash)
             return;
+        var floor = BuildingUnlocker.CurrentEnvironmentNumber;
         var stacks = cash.stacksCash;
-        collectStackButton.Interactable = environmentShown >= 0 && environmentShown < stacks.Length && stacks[environmentShown] > new BigFloat(0f);
+        collectStackButton.Interactable = floor >= 0 && floor < stacks.Length && stacks[floor] > new BigFloat(0f);
     }
 
     /// <summary>Collects the floor in view; the auto-collect presses it too, stack or none, with sound, burst, shake and tap each time.</summary>

@@ -27,7 +27,7 @@ public sealed class UIPanelAnimation : Component
     /// <summary>The close motion is running: the panel is still on screen but on its way out.</summary>
     public bool IsClosing { get; private set; }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         ShowEnableAnimation();
         foreach (var action in OnEnableActions)

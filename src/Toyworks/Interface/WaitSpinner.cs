@@ -18,7 +18,7 @@ public sealed class WaitSpinner : Component
     /// <summary>The dot the bright spot is on now.</summary>
     public int LeadDot { get; private set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (dots.Length == 0)
             return;

@@ -8,29 +8,37 @@ namespace Toyworks.Production;
 /// factory's income and the factory load that paces the collector's boxes.
 /// </summary>
 /// <remarks>
-/// Each environment has its own list; the unlocks of all three are replayed at start. A building
+/// Each environment has its own list; the unlocks of all of them are replayed at start. A building
 /// always records its unlock in its own environment's count, whichever environment is in view.
+/// The lists are also where the scene's number of floors is kept: one list per floor of the content.
 /// </remarks>
 public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
 {
-    public const int EnvironmentCount = 3;
+    /// <summary>Raised when another floor comes into view.</summary>
+    public event Action? FloorInViewChanged;
 
-    /// <summary>The environment now in view: 0, 1 or 2. The camera rig writes it; everything else reads it.</summary>
-    public int environmentNo;
-
-    /// <summary>Environment 0's buildings, in the order they are bought.</summary>
-    public IdleFactoryMain[] buildingsToUnlockToy = Array.Empty<IdleFactoryMain>();
-
-    public IdleFactoryMain[] buildingsToUnlockPopToy = Array.Empty<IdleFactoryMain>();
-
-    public IdleFactoryMain[] buildingsToUnlockDoll = Array.Empty<IdleFactoryMain>();
+    /// <summary>Each environment's buildings in the order they are bought, by environment number: one list per floor.</summary>
+    public IdleFactoryMain[][] buildingsByFloor = [];
 
     public List<IdleFactoryMain> unlocked = new();
 
-    /// <summary>The scene's current environment; 0 where the scene has no unlocker.</summary>
-    public static int CurrentEnvironmentNumber => Instance?.environmentNo ?? 0;
+    /// <summary>How many floors the factory has, as its content laid them out.</summary>
+    public int FloorCount => buildingsByFloor.Length;
 
-    protected internal override void Start() => LoadUnlockedBuildings();
+    /// <summary>
+    /// The environment now in view, from 0 to <see cref="FloorCount"/> - 1: the one place it is kept.
+    /// The camera rig steps it through <see cref="ShowFloor"/>; everything else reads it or hears
+    /// <see cref="FloorInViewChanged"/>.
+    /// </summary>
+    public int FloorInView { get; private set; }
+
+    /// <summary>The scene's current environment; 0 where the scene has no unlocker.</summary>
+    public static int CurrentEnvironmentNumber => Instance?.FloorInView ?? 0;
+
+    /// <summary>The scene's number of floors; none where the scene has no unlocker.</summary>
+    public static int SceneFloorCount => Instance?.FloorCount ?? 0;
+
+    protected override void Start() => LoadUnlockedBuildings();
 
     /// <summary>
     /// Replays every environment's saved unlocks silently and offers each one's next building. The
@@ -38,7 +46,7 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     /// </summary>
     public void LoadUnlockedBuildings()
     {
-        for (var environment = 0; environment < EnvironmentCount; environment++)
+        for (var environment = 0; environment < FloorCount; environment++)
         {
             var count = SaveManager.LoadUnlockedBuildings(environment);
             var list = GetFactoryArray(environment);
@@ -48,7 +56,16 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
         }
     }
 
-    public void ShowNextBuildingToUnlock() => ShowNextBuildingToUnlock(environmentNo);
+    /// <summary>Another floor is now the one in view; the listeners hear of it only when it changes.</summary>
+    public void ShowFloor(int floor)
+    {
+        if (floor == FloorInView)
+            return;
+        FloorInView = floor;
+        FloorInViewChanged?.Invoke();
+    }
+
+    public void ShowNextBuildingToUnlock() => ShowNextBuildingToUnlock(FloorInView);
 
     public void ShowNextBuildingToUnlock(int environment)
     {
@@ -58,17 +75,12 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
             list[count].ShowUnlockBtn();
     }
 
-    public List<IdleFactoryMain> GetUnlockedBuildings() => GetUnlockedBuildings(environmentNo);
+    public List<IdleFactoryMain> GetUnlockedBuildings() => GetUnlockedBuildings(FloorInView);
 
-    public IdleFactoryMain[] GetFactoryArray() => GetFactoryArray(environmentNo);
+    public IdleFactoryMain[] GetFactoryArray() => GetFactoryArray(FloorInView);
 
-    public IdleFactoryMain[] GetFactoryArray(int environment) => environment switch
-    {
-        0 => buildingsToUnlockToy,
-        1 => buildingsToUnlockPopToy,
-        2 => buildingsToUnlockDoll,
-        _ => Array.Empty<IdleFactoryMain>(),
-    };
+    public IdleFactoryMain[] GetFactoryArray(int environment) =>
+        environment >= 0 && environment < buildingsByFloor.Length ? buildingsByFloor[environment] : [];
 
     /// <summary>Saves the count as the building's place in its list plus one, and marks the building itself.</summary>
     public void SaveCurrentUnlockedBuildings(IdleFactoryMain factory)
@@ -87,7 +99,7 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     public BigFloat GetPerSecondIncomeOfAllFloors()
     {
         var sum = new BigFloat(0f);
-        for (var environment = 0; environment < EnvironmentCount; environment++)
+        for (var environment = 0; environment < FloorCount; environment++)
             sum = sum + IncomeOf(GetUnlockedBuildings(environment));
         return sum;
     }
@@ -102,13 +114,13 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     public int CountUnlockedOfAllFloors()
     {
         var count = 0;
-        for (var environment = 0; environment < EnvironmentCount; environment++)
+        for (var environment = 0; environment < FloorCount; environment++)
             count += Math.Clamp(SaveManager.LoadUnlockedBuildings(environment), 0, GetFactoryArray(environment).Length);
         return count;
     }
 
     /// <summary>How many collected toys one visible item in a box stands for: the levels in view over 15, plus 1.</summary>
-    public int GetFactoryLoad() => GetFactoryLoad(environmentNo);
+    public int GetFactoryLoad() => GetFactoryLoad(FloorInView);
 
     /// <summary>The factory load of one environment's own buildings.</summary>
     public int GetFactoryLoad(int environment)
@@ -128,7 +140,7 @@ public sealed class BuildingUnlocker : BaseSingleton<BuildingUnlocker>
     /// <summary>The environment whose list holds the building; -1 for a building in no list.</summary>
     public int EnvironmentOf(IdleFactoryMain factory)
     {
-        for (var environment = 0; environment < EnvironmentCount; environment++)
+        for (var environment = 0; environment < FloorCount; environment++)
             if (Array.IndexOf(GetFactoryArray(environment), factory) >= 0)
                 return environment;
         return -1;

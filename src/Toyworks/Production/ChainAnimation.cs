@@ -10,6 +10,6 @@ public sealed class ChainAnimation : Component
     public float xOffset;
     public Ease easeType = Ease.InOutSine;
 
-    protected internal override void Start() =>
+    protected override void Start() =>
         Transform.MoveLocalXTo(xOffset, animDuration).SetEase(easeType).SetLoops(-1, LoopMode.Restart);
 }

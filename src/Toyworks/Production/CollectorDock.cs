@@ -21,7 +21,10 @@ namespace Toyworks.Production;
 public sealed class CollectorDock : Component
 {
     private const float VanWaitingX = 0.9f;
-    private const float VanAwayX = 3.5f;
+
+    /// <summary>Where the van is when it is not at the boxes, out along its road: it starts there and drives back there.</summary>
+    public const float VanAwayX = 3.5f;
+
     private const float VanDriveSeconds = 1f;
     private const float ShakeSeconds = 0.1f;
     private const float ShakeStrength = 0.3f;
@@ -77,7 +80,7 @@ public sealed class CollectorDock : Component
 
     public int BoxesShippedCount { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         currentBoxIndex = 0;
         currentProductCollectCount = 0;

@@ -16,7 +16,7 @@ public sealed class IdleFactoryMain : Component
     public ProductionBuildingDetails buildingDetails = new();
     public FactoryUIHandler upgrader = null!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SaveManager.LoadBuildingData(buildingDetails);
         upgrader.InitData(this);

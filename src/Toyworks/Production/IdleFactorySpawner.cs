@@ -62,13 +62,13 @@ public sealed class IdleFactorySpawner : Component
         return count;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (spawnerEvents is not null)
             spawnerEvents.OnHydraulicPress += SpawnObject;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (spawnerEvents is not null)
             spawnerEvents.OnHydraulicPress -= SpawnObject;
@@ -78,7 +78,7 @@ public sealed class IdleFactorySpawner : Component
     /// The spawn timer: once its time has passed, the machine and the worker start a press and the
     /// next one is due a spawn delay from now. A late step is not caught up.
     /// </summary>
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var now = App.Current.Clock.Time;
         if (nextSpawnTime >= now)
@@ -88,10 +88,11 @@ public sealed class IdleFactorySpawner : Component
         nextSpawnTime = now + buildingDetails.GetCurrentToySpawnDelay() / ProductionBoost.CurrentFactor;
     }
 
-    /// <summary>The press moment: a toy pops out of the machine, grows and hops onto the start of the path.</summary>
+    /// <summary>The press moment: a toy pops out of the machine with the building's path in hand, grows and hops onto the path's start.</summary>
     public void SpawnObject()
     {
         var toy = GetPooledobject();
+        toy.AssignPath(factoryPath);
         toy.SetNavAgentStatus(false);
         toy.Transform.Position = spawnPoint?.Position ?? Transform.Position;
         toy.Transform.LocalScale = Vector3.Zero;

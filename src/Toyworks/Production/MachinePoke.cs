@@ -11,7 +11,7 @@ public sealed class MachinePoke : Component
 
     public int Pokes { get; private set; }
 
-    protected internal override void OnMouseDown()
+    protected override void OnMouseDown()
     {
         Pokes++;
         wobble.Kill();

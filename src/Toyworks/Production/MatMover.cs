@@ -18,7 +18,7 @@ public sealed class MatMover : Component
     public MatMoveDetails[] matAnimDetails = Array.Empty<MatMoveDetails>();
     public float moveSpeed = 1f;
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var t = App.Current.Clock.Time;
         foreach (var details in matAnimDetails)

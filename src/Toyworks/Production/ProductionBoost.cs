@@ -36,7 +36,7 @@ public sealed class ProductionBoost : BaseSingleton<ProductionBoost>
             RetuneMachines();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsBoosting)
             return;
@@ -53,7 +53,7 @@ public sealed class ProductionBoost : BaseSingleton<ProductionBoost>
     {
         if (BuildingUnlocker.Instance is not { } unlocker)
             return;
-        for (var environment = 0; environment < BuildingUnlocker.EnvironmentCount; environment++)
+        for (var environment = 0; environment < unlocker.FloorCount; environment++)
             foreach (var building in unlocker.GetFactoryArray(environment))
                 building.productSpawner?.UpgradeAnimationSpeed();
     }

@@ -15,8 +15,8 @@ public sealed class SprocketAnimation : Component
 
     public int checkRotation() => clockwise ? 1 : -1;
 
-    protected internal override void Awake() => sprocketTarget = GameObject;
+    protected override void Awake() => sprocketTarget = GameObject;
 
-    protected internal override void Update() =>
+    protected override void Update() =>
         sprocketTarget!.Transform.Rotate(Vector3.UnitZ, motionSpeed * checkRotation() * App.Current.Clock.DeltaTime);
 }

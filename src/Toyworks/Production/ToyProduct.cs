@@ -25,12 +25,8 @@ public sealed class ToyProduct : Component, IPathFollowerListener
     private WaypointPath? assignedPath;
     private Action? hopLanded;
 
-    /// <summary>Starts the path at the end of this frame, a frame after the agent was switched on.</summary>
-    public void AssignPath(WaypointPath path)
-    {
-        assignedPath = path;
-        App.Current.Routines.AtEndOfFrame(this, startAssignedPath ??= StartAssignedPath);
-    }
+    /// <summary>The road of the ride ahead, handed over by the spawner as it spawns the toy; the toy starts it when its hop lands.</summary>
+    public void AssignPath(WaypointPath? path) => assignedPath = path;
 
     public void OnPathStart()
     {
@@ -69,12 +65,15 @@ public sealed class ToyProduct : Component, IPathFollowerListener
         Transform.MoveLocalTo(drop, 0.5f).OnComplete(dropIntoCollector ??= DropIntoCollector);
     }
 
-    /// <summary>The hop out of the machine has landed: the agent goes on and the building's path starts.</summary>
+    /// <summary>
+    /// The hop out of the machine has landed: the agent goes on and the assigned path starts at the
+    /// end of this frame, a frame after the agent was switched on.
+    /// </summary>
     internal Action HopLanded => hopLanded ??= () =>
     {
         SetNavAgentStatus(true);
-        if (assignedFactory?.productSpawner.factoryPath is { } path)
-            AssignPath(path);
+        if (assignedPath is not null)
+            App.Current.Routines.AtEndOfFrame(this, startAssignedPath ??= StartAssignedPath);
     };
 
     public void SetNavAgentStatus(bool val)

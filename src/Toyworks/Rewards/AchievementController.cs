@@ -21,7 +21,7 @@ public sealed class AchievementController : BaseSingleton<AchievementController>
 
     public IReadOnlyList<Achievemnt> Bars => bars;
 
-    protected internal override void Start() => VisualizeAchivements();
+    protected override void Start() => VisualizeAchivements();
 
     public void VisualizeAchivements()
     {

@@ -19,9 +19,9 @@ public sealed class Achievemnt : Engine.Core.Component
     /// <summary>Which of its building's (or all toys') collected marks this bar's record owns; set by the controller.</summary>
     public int markTier;
 
-    protected internal override void OnEnable() => CheckIfachievementComplete();
+    protected override void OnEnable() => CheckIfachievementComplete();
 
-    protected internal override void Start() => collectBtn?.OnClick.AddListener(OnClickCollectBtn);
+    protected override void Start() => collectBtn?.OnClick.AddListener(OnClickCollectBtn);
 
     public void VisualizeData()
     {

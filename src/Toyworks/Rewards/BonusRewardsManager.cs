@@ -54,26 +54,26 @@ public sealed class BonusRewardsManager : BaseSingleton<BonusRewardsManager>
 
     public BonusRewardsManager() => onBoostEnded = OnBoostEnded;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         timeRemaining = autoCollectTime;
         EnableReward();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (App.Current.Slots.Get<ProductionBoost>() is { } boost)
             boost.BoostEnded += onBoostEnded;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (App.Current.Slots.Get<ProductionBoost>() is { } boost)
             boost.BoostEnded -= onBoostEnded;
     }
 
     /// <summary>The auto-collect countdown.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (autoCollect && timeRemaining > 0f)
             timeRemaining -= App.Current.Clock.DeltaTime;

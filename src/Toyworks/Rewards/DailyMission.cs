@@ -18,7 +18,7 @@ public sealed class DailyMission : Engine.Core.Component
     public bool isMissionAssigned;
     public MisisonDetails? missionDetails;
 
-    protected internal override void OnEnable() => CheckIfMissionComplete();
+    protected override void OnEnable() => CheckIfMissionComplete();
 
     public void InitMission(MisisonDetails mission)
     {

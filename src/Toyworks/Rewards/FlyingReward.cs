@@ -30,7 +30,7 @@ public sealed class FlyingReward : Component
 
     public Timeline mySequence;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         mySequence = Timeline.Create();
         StartMoving();
@@ -50,7 +50,10 @@ public sealed class FlyingReward : Component
             .AppendCallback(OnMovementComplete);
     }
 
-    protected internal override void OnMouseDown()
+    protected override void OnMouseDown() => Tap();
+
+    /// <summary>A tap on the reward in the air: it lands and its panel opens. The bot taps it the same way.</summary>
+    public void Tap()
     {
         var manager = BonusRewardsManager.Instance;
         if (manager is null || manager.isTouchDisabled)

@@ -17,7 +17,7 @@ public sealed class GemShop : BaseSingleton<GemShop>
     public Engine.Core.GameObject? shopPanel;
 
     // Gems can arrive while the shop is open (an achievement, the wheel), so the buttons follow them.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (shopPanel is { ActiveInHierarchy: true })
             RefreshButtons();

@@ -7,5 +7,5 @@ public sealed class GiftBox : Component
 {
     public GiftDrop? drop;
 
-    protected internal override void OnMouseDown() => drop?.Open();
+    protected override void OnMouseDown() => drop?.Open();
 }

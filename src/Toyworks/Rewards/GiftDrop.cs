@@ -32,9 +32,9 @@ public sealed class GiftDrop : Component
 
     public bool IsGiftOut => gift is { GameObject.ActiveSelf: true };
 
-    protected internal override void Start() => nextAt = App.Current.Clock.TimeAsDouble + interval;
+    protected override void Start() => nextAt = App.Current.Clock.TimeAsDouble + interval;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (gift is null || spots.Count == 0)
             return;

@@ -52,7 +52,10 @@ public sealed class GoldenToy : Component
             tapTarget.Enabled = false;
     }
 
-    protected internal override void OnMouseDown()
+    protected override void OnMouseDown() => Tap();
+
+    /// <summary>A tap on the shining toy: it goes plain and its panel opens. The bot taps it the same way.</summary>
+    public void Tap()
     {
         if (!IsShining)
             return;
@@ -61,5 +64,5 @@ public sealed class GoldenToy : Component
     }
 
     /// <summary>Back in its building's pool, the toy is plain again.</summary>
-    protected internal override void OnDisable() => Fade();
+    protected override void OnDisable() => Fade();
 }

@@ -22,9 +22,9 @@ public sealed class GoldenToyEvent : Component
     /// <summary>The toy shining now, or none.</summary>
     public GoldenToy? Current { get; private set; }
 
-    protected internal override void Start() => nextAt = App.Current.Clock.TimeAsDouble + interval;
+    protected override void Start() => nextAt = App.Current.Clock.TimeAsDouble + interval;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var clock = App.Current.Clock;
         if (Current is { IsShining: true } || !clock.HasReached(nextAt))

@@ -13,7 +13,7 @@ public sealed class MissionController : BaseSingleton<MissionController>
     public List<MisisonDetails> missionDetails = new();
     public List<DailyMission> missionBars = new();
 
-    protected internal override void Start() => VisualizeAvailableMissions();
+    protected override void Start() => VisualizeAvailableMissions();
 
     /// <summary>Fills the free bars with the next open missions and hides the bars left free.</summary>
     public void VisualizeAvailableMissions()

@@ -93,7 +93,7 @@ public sealed class PrizeWheel : Component
         lastPieceUnderPointer = PieceUnderPointer;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsSpinning)
             return;

@@ -7,5 +7,5 @@ public sealed class RewardPanelWatch : Component
 {
     public BonusRewardsManager? bonus;
 
-    protected internal override void OnDisable() => bonus?.OnRewardPanelClosed();
+    protected override void OnDisable() => bonus?.OnRewardPanelClosed();
 }

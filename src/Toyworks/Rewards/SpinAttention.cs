@@ -9,7 +9,7 @@ public sealed class SpinAttention : Component
     public SpinningWheel? wheel;
     public ButtonAnimation? glide;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (wheel is not null && glide is not null)
             glide.Enabled = wheel.CanSpin;

@@ -30,7 +30,7 @@ public sealed class SpinningWheel : BaseSingleton<SpinningWheel>
     /// <summary>The prize a spin ends on, as the payout read it; for the wheel's panel to show.</summary>
     public string LastPrizeText { get; private set; } = "";
 
-    protected internal override void Start() => spinButton?.OnClick.AddListener(OnSpinButton);
+    protected override void Start() => spinButton?.OnClick.AddListener(OnSpinButton);
 
     public bool IsSpinning => wheel is { IsSpinning: true };
 

@@ -66,7 +66,7 @@ public sealed class AdController : Component
     /// <summary>After a run of failed loads, the next request is waiting for its pause to end.</summary>
     public bool IsRetryWaiting => IsInvoking(nameof(RetryRewardedAd));
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var current = instance;
         if (current is not null && !ReferenceEquals(current, this))
@@ -78,10 +78,10 @@ public sealed class AdController : Component
         DontDestroyOnLoad(GameObject);
     }
 
-    protected internal override void Start() => App.Current.Ads.Initialize(RequestRewardedAd);
+    protected override void Start() => App.Current.Ads.Initialize(RequestRewardedAd);
 
     /// <summary>The reward waits for the fixed step, so its effect runs in the game's own order.</summary>
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!isRewardAvailable)
             return;

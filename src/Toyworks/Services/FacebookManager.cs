@@ -7,7 +7,7 @@ namespace Toyworks.Services;
 /// <summary>Starts the social network's SDK when the game opens and tells analytics how that went.</summary>
 public sealed class FacebookManager : Component
 {
-    protected internal override void Start() => InitFBManually();
+    protected override void Start() => InitFBManually();
 
     /// <summary>An SDK that is already up only hears that the player opened the game again.</summary>
     public void InitFBManually()

@@ -30,7 +30,7 @@ public sealed class GAEventManager : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var current = instance;
         if (current is null)
@@ -45,7 +45,7 @@ public sealed class GAEventManager : Component
     }
 
     /// <summary>Starts the analytics service once per run and reports the splash screen.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         App.Current.Analytics.Initialize();
         SendDesignEvent("Splash Screen");

@@ -28,7 +28,7 @@ public sealed class MonetizationController : BaseSingleton<MonetizationControlle
     public int EarnedCount(TypeOfReward reward) => reward is > TypeOfReward.None and <= TypeOfReward.ResetUpgrades ? earned[(int)reward] : 0;
 
     /// <summary>The ad controller outlives the scene; this subscription is made once and kept while the scene lives.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         if (AdController.instance is { } ads)
             ads.OnRewardEarned += onAdReward;
@@ -37,7 +37,7 @@ public sealed class MonetizationController : BaseSingleton<MonetizationControlle
     }
 
     // A factory started over gets a new controller; the old one must not pay a second time.
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (AdController.instance is { } ads)
             ads.OnRewardEarned -= onAdReward;

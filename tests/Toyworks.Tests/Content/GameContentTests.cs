@@ -48,6 +48,7 @@ public sealed class GameContentTests : IDisposable
         { "buildings.json", n => n["buildings"]![1]!["totalUpgrades"] = 5_000_000_000, "buildings[1].totalUpgrades", "must be a whole number from -2147483648 to 2147483647" },
         { "buildings.json", n => n["buildings"]![0]!["defaultSpawnTime"] = "NaN", "buildings[0].defaultSpawnTime", "must be a number" },
         { "buildings.json", n => n["buildings"]![0]!["buildingName"] = 5, "buildings[0].buildingName", "must be a text in double quotes" },
+        { "buildings.json", n => n["buildings"]![0]!["environment"] = 3, "buildings[0].environment", "layout.json: 0 to 2" },
         { "buildings.json", n => n["buildings"]![0]!["animSpeed"] = 2, "buildings[0].animSpeed", "must be a list" },
         { "buildings.json", n => n["buildings"]![0]!["defaultSpawnTime"] = 1e30, "buildings[0].defaultSpawnTime", "must be from 0.05 to 3600 seconds" },
         { "buildings.json", n => n["buildings"]![0]!["defaultSpawnTime"] = 0, "buildings[0].defaultSpawnTime", "must be from 0.05 to 3600 seconds" },
@@ -65,6 +66,7 @@ public sealed class GameContentTests : IDisposable
         { "layout.json", n => n["environments"]![0]!["buildings"]![0]!["path"] = new JsonArray(), "environments[0].buildings[0].path", "at least one waypoint" },
         { "layout.json", n => n["environments"]![1]!["buildings"]![0]!["path"]![1]!["state"] = "Teleport", "environments[1].buildings[0].path[1].state", "'Teleport' is not a waypoint state" },
         { "layout.json", n => n["environments"]![0]!["buildings"]!.AsArray().RemoveAt(0), "environments", "has no place" },
+        { "layout.json", n => n["environments"] = new JsonArray(), "environments", "needs at least one environment" },
         { "toys.json", n => n["toys"]![0]!["parts"]![0]!["color"] = "yellowish", "toys[0].parts[0].color", "is not a colour" },
         { "toys.json", n => n["toys"]!.AsArray().RemoveAt(5), "toys", "Poop has no model" },
         { "game.json", n => n["loadingFillMultiplier"] = 0, "loadingFillMultiplier", "never fills" },
@@ -94,20 +96,73 @@ public sealed class GameContentTests : IDisposable
         { "achievements.json", n => n["achievements"]![5]!["countForCurrentAchievement"] = 0, "achievements[5].countForCurrentAchievement", "1 or more" },
     };
 
+    /// <summary>Kinds are read by their exact names only, and points and sizes as lists of exactly so many finite numbers.</summary>
+    public static TheoryData<string, Action<JsonNode>, string, string> MisnamedKindsAndMisshapenVectors => new()
+    {
+        { "buildings.json", n => n["buildings"]![0]!["toy"] = "duck", "buildings[0].toy", "'duck' is not a toy kind (Duck, Strawberry," },
+        { "buildings.json", n => n["buildings"]![0]!["toy"] = "3", "buildings[0].toy", "'3' is not a toy kind" },
+        { "buildings.json", n => n["buildings"]![0]!["toy"] = 3, "buildings[0].toy", "must be a toy kind in double quotes" },
+        { "buildings.json", n => n["buildings"]![0]!["toy"] = null, "buildings[0].toy", "must be a toy kind in double quotes" },
+        { "buildings.json", n => n["buildings"]![0]!["toy"] = "Duck, Strawberry", "buildings[0].toy", "'Duck, Strawberry' is not a toy kind" },
+        { "toys.json", n => n["toys"]![1]!["type"] = " Duck", "toys[1].type", "' Duck' is not a toy kind" },
+        { "toys.json", n => n["toys"]![0]!["parts"]![1]!["shape"] = "cube", "toys[0].parts[1].shape", "'cube' is not a shape (Cube, Sphere, Cylinder, Cone, Capsule, Plane, Disc)" },
+        { "tips.json", n => n["tips"]![0]!["picture"] = "Dragon", "tips[0].picture", "'Dragon' is not a toy kind" },
+        { "layout.json", n => n["environments"]![1]!["buildings"]![0]!["path"]![1]!["state"] = 1, "environments[1].buildings[0].path[1].state", "must be a waypoint state in double quotes" },
+        { "achievements.json", n => n["achievements"]![0]!["currentAchievementType"] = "BuildAll", "achievements[0].currentAchievementType", "'BuildAll' is not an achievement type (BuildAllToys, BuildSpecificToy)" },
+        { "rewards.json", n => n["flyingRewards"]![1]!["reward"] = "freeCash", "flyingRewards[1].reward", "'freeCash' is not a kind of reward" },
+        { "toys.json", n => n["toys"]![0]!["parts"]![0]!["position"] = new JsonArray(0, 0.2), "toys[0].parts[0].position", "needs 3 finite numbers" },
+        { "toys.json", n => n["toys"]![0]!["parts"]![0]!["scale"] = new JsonArray(1, 1, 1, 1), "toys[0].parts[0].scale", "needs 3 finite numbers" },
+        { "toys.json", n => n["toys"]![0]!["parts"]![2]!["rotation"] = new JsonArray(90, 0), "toys[0].parts[2].rotation", "needs 3 finite numbers" },
+        { "toys.json", n => n["toys"]![0]!["parts"]![0]!["position"]![1] = 1e39, "toys[0].parts[0].position", "needs 3 finite numbers" },
+        { "toys.json", n => n["toys"]![0]!["parts"]![0]!["position"] = null, "toys[0].parts[0].position", "needs 3 finite numbers" },
+        { "layout.json", n => n["environments"]![0]!["buildings"]![0]!["position"] = "here", "environments[0].buildings[0].position", "needs 3 finite numbers" },
+        { "layout.json", n => n["environments"]![0]!["buildings"]![0]!["path"]![0]!["position"]![2] = new JsonArray(1), "environments[0].buildings[0].path[0].position", "needs 3 finite numbers" },
+        { "layout.json", n => n["environments"]![0]!["floorSize"] = new JsonArray(26), "environments[0].floorSize", "needs 2 finite numbers" },
+        { "rewards.json", n => n["giftSpots"]![1]![1] = "1", "giftSpots[1]", "needs 3 finite numbers" },
+    };
+
     [Theory]
     [MemberData(nameof(BrokenFiles))]
+    [MemberData(nameof(MisnamedKindsAndMisshapenVectors))]
     public void A_broken_file_stops_the_load_naming_the_file_the_entry_and_the_rule(string file, Action<JsonNode> breakIt, string entry, string rule)
     {
-        var path = Path.Combine(folder, file);
-        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
-        breakIt(node);
-        File.WriteAllText(path, node.ToJsonString());
+        Edit(file, breakIt);
 
         var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
 
         Assert.Equal("content/" + file, error.File);
         Assert.Contains(entry, error.Entry);
         Assert.Contains(rule, error.Message);
+    }
+
+    [Fact]
+    public void A_misnamed_kind_is_reported_as_plainly_as_a_broken_rule()
+    {
+        Edit("buildings.json", n => n["buildings"]![2]!["toy"] = "Dinosaur");
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+
+        Assert.Equal($"content/buildings.json: buildings[2].toy: 'Dinosaur' is not a toy kind ({string.Join(", ", Enum.GetNames<ProductTypes>())})", error.Message);
+    }
+
+    [Fact]
+    public void Null_for_a_part_s_turn_or_a_waypoint_s_state_reads_as_none()
+    {
+        Edit("toys.json", n => n["toys"]![0]!["parts"]![2]!["rotation"] = null);
+        Edit("layout.json", n => n["environments"]![1]!["buildings"]![0]!["path"]![1]!["state"] = null);
+
+        var content = GameContent.Load(folder);
+
+        Assert.Null(content.Toys[ProductTypes.Duck].parts[2].rotation);
+        Assert.Null(content.Layout.environments[1].buildings[0].path[1].state);
+    }
+
+    private void Edit(string file, Action<JsonNode> change)
+    {
+        var path = Path.Combine(folder, file);
+        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        change(node);
+        File.WriteAllText(path, node.ToJsonString());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Toyworks.Interface;
 using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.DesktopGame;
@@ -20,7 +21,7 @@ public sealed class HeadlessRunTests
         Assert.Equal(300, root.GetProperty("frames").GetInt64());
         Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
-        Assert.Equal("Game", root.GetProperty("scene").GetString());
+        Assert.Equal(GameScenes.GameName, root.GetProperty("scene").GetString());
         Assert.Equal(JsonValueKind.String, root.GetProperty("cash").ValueKind);
         Assert.True(root.GetProperty("spawned").GetInt64() > 0, run.ToString());
         Assert.Equal(new[] { 1, 0, 0 }, root.GetProperty("unlocked").EnumerateArray().Select(e => e.GetInt32()));

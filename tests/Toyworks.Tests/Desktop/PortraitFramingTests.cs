@@ -1,9 +1,10 @@
 using System.Numerics;
 using Toyworks.Content.Data;
 using Toyworks.Content.Loading;
-using Toyworks.Content.Scene;
+using Toyworks.Engine.Core;
 using Toyworks.Engine.Rendering;
 using Toyworks.Production;
+using Toyworks.SceneBuilding;
 
 namespace Toyworks.Tests.DesktopGame;
 
@@ -17,24 +18,24 @@ public sealed class PortraitFramingTests
     [MemberData(nameof(Kinds))]
     public void Every_shipped_toy_is_seen_whole_centred_and_filling_its_picture(ProductTypes kind)
     {
-        var model = Content.Toys[kind];
-        var bounds = PortraitFraming.Bounds(model, CornersOf);
+        var parts = ToyPart.AllOf(Content.Toys[kind]);
+        var bounds = PortraitFraming.Bounds(parts, CornersOf);
         Assert.True(float.IsFinite(bounds.Min.Length()) && float.IsFinite(bounds.Max.Length()), $"{kind}: {bounds}");
         Assert.True(bounds.Size.X > 0f && bounds.Size.Y > 0f, $"{kind} covers nothing: {bounds}");
-        foreach (var part in model.parts)
+        foreach (var part in parts)
         {
-            var alone = PortraitFraming.Bounds(new ToyModelRecord { type = model.type, big = model.big, parts = [part] }, CornersOf);
-            Assert.True(Vector3.Min(alone.Min, bounds.Min) == bounds.Min && Vector3.Max(alone.Max, bounds.Max) == bounds.Max, $"{kind}: a {part.shape} sticks out of {bounds}");
+            var alone = PortraitFraming.Bounds([part], CornersOf);
+            Assert.True(Vector3.Min(alone.Min, bounds.Min) == bounds.Min && Vector3.Max(alone.Max, bounds.Max) == bounds.Max, $"{kind}: a {part.Shape} sticks out of {bounds}");
         }
 
         // Every corner of every part, as the camera sees it: across, up and ahead of it.
         var view = PortraitFraming.Frame(bounds);
         var forward = Vector3.Normalize(view.Target - view.Position);
         var right = Vector3.Cross(forward, view.Up);
-        var seen = model.parts.SelectMany(part =>
+        var seen = parts.SelectMany(part =>
         {
-            var partToWorld = PortraitFraming.PartToModel(part) * PortraitFraming.ModelToWorld;
-            return CornersOf(Enum.Parse<PrimitiveShape>(part.shape)).Select(corner =>
+            var partToWorld = part.PartToModel * PortraitFraming.ModelToWorld;
+            return CornersOf(part.Shape).Select(corner =>
             {
                 var offset = RenderSpace.FromWorld(Vector3.Transform(corner, partToWorld)) - view.Position;
                 return new Vector3(Vector3.Dot(offset, right), Vector3.Dot(offset, view.Up), Vector3.Dot(offset, forward));
@@ -52,12 +53,7 @@ public sealed class PortraitFramingTests
     [Fact]
     public void A_long_part_is_framed_by_how_wide_and_tall_it_looks_from_above_and_aside()
     {
-        var bar = new ToyModelRecord
-        {
-            type = "Bar",
-            big = false,
-            parts = [new ModelPartRecord { shape = "Cube", position = [0f, 0.5f, 0f], scale = [2f, 1f, 1f], color = "#FFFFFF" }],
-        };
+        ToyPart[] bar = [new(PrimitiveShape.Cube, new Vector3(0f, 0.5f, 0f), Vector3.Zero, new Vector3(2f, 1f, 1f), Color.White)];
 
         var bounds = PortraitFraming.Bounds(bar, CornersOf);
 

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Toyworks.Composition;
 using Toyworks.Content.Loading;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Economy;
 using Toyworks.Engine;
 using Toyworks.Engine.Core;
 using Toyworks.Engine.UI;
+using Toyworks.Interface;
 using Toyworks.Tests.Engine.Storage;
 
 namespace Toyworks.Tests.DesktopGame;
@@ -42,10 +44,10 @@ public sealed class WindowSmokeTest
     /// <summary>Where the HUD's cash pill lands in a window of this size, and its colour, laid out by the engine itself.</summary>
     private static (ScreenRect Rect, Color Colour) CashPillIn(Vector2 window)
     {
-        using var app = new App();
+        using var app = new App(new AppOptions().WithGameParts());
         app.Ui.ScreenSize = window;
-        app.Scenes.Register(1, "Game", new GameSceneBuilder(GameContent.Load(ContentFolder.Locate())).Build);
-        app.Scenes.LoadScene(1);
+        app.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, new GameSceneBuilder(GameContent.Load(ContentFolder.Locate())).Build);
+        app.Scenes.LoadScene(GameScenes.GameIndex);
         var pill = EngineObject.FindObjectOfType<ResourceManager>()!.totalCashText!.Transform.Parent!.Parent!;
         return (pill.GameObject.GetComponent<RectTransform>()!.GetScreenRect()!.Value, pill.GameObject.GetComponent<Image>()!.Color);
     }

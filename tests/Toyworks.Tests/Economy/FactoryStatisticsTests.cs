@@ -15,7 +15,7 @@ public sealed class FactoryStatisticsTests : AppTestBase
     {
         App.Store.SetInt("timePlayedSeconds", 100);
         (wallet, unlocker) = ProductionFixture.Managers();
-        unlocker.buildingsToUnlockToy = [ProductionFixture.Building("A"), ProductionFixture.Building("B")];
+        unlocker.buildingsByFloor[0] = [ProductionFixture.Building("A"), ProductionFixture.Building("B")];
         wallet.GameObject.AddComponent<FactoryStatistics>();
         Step();
     }
@@ -57,7 +57,7 @@ public sealed class FactoryStatisticsTests : AppTestBase
     [InlineData(7, 2, 54, 2)] // two climbs to level 25 before the overhauls, then six levels
     public void Upgrades_and_overhauls_are_read_from_the_levels_and_overhaul_counts(int level, int overhauls, int upgradesSeen, int overhaulsSeen)
     {
-        var building = unlocker.buildingsToUnlockToy[0].buildingDetails;
+        var building = unlocker.buildingsByFloor[0][0].buildingDetails;
         building.currentUpgrade = level;
         building.currentOverhaulIndex = overhauls;
 

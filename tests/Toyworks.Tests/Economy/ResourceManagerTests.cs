@@ -4,6 +4,7 @@ using Toyworks.Engine.Core;
 using Toyworks.Engine.Storage;
 using Toyworks.Engine.UI;
 using Toyworks.Production;
+using Toyworks.Tests.Production;
 
 namespace Toyworks.Tests.Economy;
 
@@ -33,7 +34,7 @@ public sealed class ResourceManagerTests : IDisposable
 
     private void StartScene(bool test = false)
     {
-        unlocker = new GameObject("unlocker").AddComponent<BuildingUnlocker>();
+        unlocker = ProductionFixture.Unlocker(new GameObject("unlocker"));
         var hud = new GameObject("hud");
         wallet = hud.AddComponent<ResourceManager>();
         wallet.totalCashText = new GameObject("cash").AddComponent<Text>();
@@ -52,7 +53,7 @@ public sealed class ResourceManagerTests : IDisposable
         // Listeners that subscribe before the wallet's first frame hear the start-up notifications.
         app.Dispose();
         app = new App(new AppOptions { Store = store });
-        unlocker = new GameObject("unlocker").AddComponent<BuildingUnlocker>();
+        unlocker = ProductionFixture.Unlocker(new GameObject("unlocker"));
         wallet = new GameObject("hud").AddComponent<ResourceManager>();
         wallet.totalCashText = new GameObject("cash").AddComponent<Text>();
         wallet.totalGemsText = new GameObject("gems").AddComponent<Text>();
@@ -128,7 +129,7 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.Equal("45", wallet.stackCash.ToString());
         Assert.Equal("$45", wallet.stackCashText!.Value); // at start the text shows the restored total
 
-        unlocker.environmentNo = 1;
+        unlocker.ShowFloor(1);
         wallet.CollectStackCash(1);
         Assert.Equal("5", wallet.totalCash.ToString());
         Assert.Equal("40", wallet.stackCash.ToString()); // environment 0's share stays in the total

@@ -1,6 +1,7 @@
 using Toyworks.Economy;
 using Toyworks.Engine.Core;
 using Toyworks.Production;
+using Toyworks.Tests.Production;
 
 namespace Toyworks.Tests.Economy;
 
@@ -9,7 +10,7 @@ public sealed class SaveManagerTests : AppTestBase
 {
     private readonly BuildingUnlocker unlocker;
 
-    public SaveManagerTests() => unlocker = new GameObject("unlocker").AddComponent<BuildingUnlocker>();
+    public SaveManagerTests() => unlocker = ProductionFixture.Unlocker(new GameObject("unlocker"));
 
     private static ProductionBuildingDetails Building(string name, ProductTypes toy)
     {
@@ -65,7 +66,7 @@ public sealed class SaveManagerTests : AppTestBase
         var building = Building("Tower", ProductTypes.Doll3);
         building.currentUpgrade = 7;
         building.currentOverhaulIndex = 2;
-        unlocker.environmentNo = 2;
+        unlocker.ShowFloor(2);
 
         SaveManager.SaveBuildingData(building);
         SaveManager.SaveUnlockedBuilding(building);

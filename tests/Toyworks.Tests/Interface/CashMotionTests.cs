@@ -4,6 +4,7 @@ using Toyworks.Interface;
 using Toyworks.Engine.Core;
 using Toyworks.Engine.UI;
 using Toyworks.Production;
+using Toyworks.Tests.Production;
 
 namespace Toyworks.Tests.Interface;
 
@@ -16,7 +17,7 @@ public sealed class CashMotionTests : AppTestBase
 
     public CashMotionTests()
     {
-        new GameObject("unlocker").AddComponent<BuildingUnlocker>();
+        ProductionFixture.Unlocker(new GameObject("unlocker"));
         wallet = new GameObject("wallet").AddComponent<ResourceManager>();
         label = new GameObject("cash").AddComponent<Text>();
         wallet.totalCashText = label;

@@ -33,7 +33,7 @@ public sealed class FactoryUIHandlerTests : AppTestBase
         new GameObject("analytics").AddComponent<GAEventManager>();
         new GameObject("feedback").AddComponent<HapticController>();
         building = ProductionFixture.Building("Duck Press", earning: 5, earningStep: 0);
-        unlocker.buildingsToUnlockToy = [building];
+        unlocker.buildingsByFloor[0] = [building];
         panel = building.upgrader;
         record = building.buildingDetails;
         panel.currentLevel = Label("level");
@@ -146,7 +146,7 @@ public sealed class FactoryUIHandlerTests : AppTestBase
     public void A_locked_building_s_unlock_button_can_always_be_pressed_and_only_its_look_tells_whether_the_cash_covers_it(int cash, bool canPay)
     {
         var locked = ProductionFixture.Building("Float Tube Press", unlockValue: 100);
-        BuildingUnlocker.Instance!.buildingsToUnlockToy = [building, locked];
+        BuildingUnlocker.Instance!.buildingsByFloor[0] = [building, locked];
         var view = locked.upgrader;
         view.unlockBtn!.TargetGraphic = view.unlockBtn.GameObject.AddComponent<Image>();
         view.unlockBtnText = Label("unlock caption");

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Interface;
 using Toyworks.Engine.Audio;
 using Toyworks.Engine.Core;
 using Toyworks.Engine.UI;
+using Toyworks.Sounds;
 
 namespace Toyworks.Tests.Interface;
 
@@ -18,7 +19,7 @@ public sealed class FeedbackSoundsTests : AppTestBase
         var managers = new GameObject("managers");
         var feedback = managers.AddComponent<FeedbackSounds>();
         feedback.effects = managers.AddComponent<AudioSource>();
-        feedback.clickSound = App.Audio.Clips.Click;
+        feedback.clickSound = App.Audio.Clips[GameClips.Click];
         var root = Ui.Canvas("hud").RectTransform;
         var (button, _) = Ui.Button(Ui.Rect(root, "any", new Vector2(0.5f), new Vector2(200, 100), Vector2.Zero), Ui.Go, "OK", 40);
         var centre = App.Ui.ScreenSize / 2f;

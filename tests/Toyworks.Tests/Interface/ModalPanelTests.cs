@@ -1,5 +1,5 @@
 using System.Numerics;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Interface;
 using Toyworks.Engine.Core;
 using Toyworks.Engine.Input;

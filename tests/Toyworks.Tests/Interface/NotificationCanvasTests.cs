@@ -20,7 +20,7 @@ public sealed class NotificationCanvasTests : AppTestBase
         canvas.toastObject.BG = card;
         canvas.toastObject.animatableObject = rect;
         canvas.toastObject.objectToDisable = card;
-        canvas.toastText = Toyworks.Content.Scene.Ui.Label(rect, "toast text", "", 40, Color.White);
+        canvas.toastText = Toyworks.SceneBuilding.Ui.Label(rect, "toast text", "", 40, Color.White);
         canvas.spinnerPanel = root.RectTransform.AddChild("spinner").GameObject;
         canvas.spinnerPanel.SetActive(false);
         card.SetActive(false);

@@ -1,4 +1,4 @@
-using Toyworks.Content;
+using Toyworks.Composition;
 using Toyworks.Economy;
 using Toyworks.Interface;
 using Toyworks.Engine;

@@ -11,7 +11,7 @@ public sealed class SceneControllerTests : AppTestBase
 
     private void StartLoading(float startFill, float fillMultiplier, float timeDelay)
     {
-        App.Scenes.Register(1, "Game", _ => new GameObject("factory"));
+        App.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, _ => new GameObject("factory"));
         App.Scenes.WaitForBackgroundBuilds = true;
         bar = new GameObject("bar").AddComponent<Image>();
         bar.Fill = ImageFill.Horizontal;
@@ -35,7 +35,7 @@ public sealed class SceneControllerTests : AppTestBase
             Assert.Equal("Empty", App.Scenes.ActiveScene.Name);
         RunFor(delay + 0.1f);
         Assert.Equal(1f, bar.FillAmount);
-        Assert.Equal("Game", App.Scenes.ActiveScene.Name);
+        Assert.Equal(GameScenes.GameName, App.Scenes.ActiveScene.Name);
         Assert.InRange(App.Clock.Time, takeoverSeconds - 0.05f, takeoverSeconds + delay + 0.2f);
     }
 

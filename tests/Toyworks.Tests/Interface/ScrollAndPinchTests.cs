@@ -164,9 +164,9 @@ public sealed class ScrollAndPinchTests : AppTestBase
     [InlineData(1, -1, 0, 2f, 90f)]
     public void Stepping_wraps_round_turns_the_swirl_and_names_the_floor_for_the_economy(int from, int step, int expectedFloor, float expectedX, float swirlDegrees)
     {
-        rig.factoryNo = from;
+        unlocker.ShowFloor(from);
         rig.UpdateFOV(step);
-        Assert.Equal((expectedFloor, expectedFloor), (rig.factoryNo, unlocker.environmentNo));
+        Assert.Equal(expectedFloor, unlocker.FloorInView);
         Assert.True(rig.clicked);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, swirlDegrees * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(turn, rig.wrap!.Transform.LocalRotation)) > 0.9999f);
@@ -182,16 +182,15 @@ public sealed class ScrollAndPinchTests : AppTestBase
     }
 
     [Fact]
-    public void The_floor_in_view_is_the_rig_s_from_the_start_and_the_replay_of_unlocks_leaves_it()
+    public void Each_step_tells_the_floor_s_listeners_once_and_the_replay_of_unlocks_leaves_the_floor_in_view()
     {
-        var second = new GameObject("rig on floor 2").AddComponent<ScrollAndPinch>();
-        second.factoryNo = 2;
-        second.cameraXPos = [0f, 34f, 68f];
-        Step();
-        Assert.Equal(2, unlocker.environmentNo);
-
+        var heard = new List<int>();
+        unlocker.FloorInViewChanged += () => heard.Add(unlocker.FloorInView);
+        rig.UpdateFOV(1);
+        rig.UpdateFOV(1);
         unlocker.LoadUnlockedBuildings();
-        Assert.Equal(2, unlocker.environmentNo);
+        Assert.Equal([1, 2], heard);
+        Assert.Equal(2, unlocker.FloorInView);
     }
 
     [Fact]

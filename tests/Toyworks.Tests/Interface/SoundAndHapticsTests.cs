@@ -2,6 +2,7 @@ using Toyworks.Interface;
 using Toyworks.Engine.Audio;
 using Toyworks.Engine.Core;
 using Toyworks.Engine.Haptics;
+using Toyworks.Sounds;
 
 namespace Toyworks.Tests.Interface;
 
@@ -15,8 +16,8 @@ public sealed class SoundAndHapticsTests : AppTestBase
         sound = new GameObject("sound").AddComponent<BGSoundModifier>();
         sound.bgAudioSC = sound.GameObject.AddComponent<AudioSource>();
         sound.sfxCollecAudioSC = sound.GameObject.AddComponent<AudioSource>();
-        sound.BGSounds = App.Audio.Clips.MusicTracks.ToArray();
-        (sound.stackCollectionSound, sound.buildingUpgradeSound, sound.buildingUnlockSound) = (App.Audio.Clips.Cash, App.Audio.Clips.Upgrade, App.Audio.Clips.Unlock);
+        sound.BGSounds = GameClips.MusicTracks.Select(track => App.Audio.Clips[track]).ToArray();
+        (sound.stackCollectionSound, sound.buildingUpgradeSound, sound.buildingUnlockSound) = (App.Audio.Clips[GameClips.Cash], App.Audio.Clips[GameClips.Upgrade], App.Audio.Clips[GameClips.Unlock]);
         Step();
     }
 

@@ -10,6 +10,7 @@ using Toyworks.Production;
 using Toyworks.Rewards;
 using Toyworks.Services;
 using Toyworks.Tests.Production;
+using Toyworks.Sounds;
 
 namespace Toyworks.Tests.Interface;
 
@@ -33,8 +34,8 @@ public sealed class UIManagerTests : AppTestBase
         manager = UIManager.Instance!;
         manager.collectStackButton = new GameObject("collect").AddComponent<Button>();
         building = ProductionFixture.Building("Duck Press", earning: 1000, earningStep: 0);
-        unlocker.buildingsToUnlockToy = [building];
-        unlocker.buildingsToUnlockPopToy = [ProductionFixture.Building("Pop Press", 1)];
+        unlocker.buildingsByFloor[0] = [building];
+        unlocker.buildingsByFloor[1] = [ProductionFixture.Building("Pop Press", 1)];
         Step();
     }
 
@@ -62,7 +63,7 @@ public sealed class UIManagerTests : AppTestBase
         Assert.False(button.Interactable);
         Assert.Equal("5", wallet.totalCash.ToString());
 
-        unlocker.environmentNo = 1; // stepping to the floor with cash waiting
+        unlocker.ShowFloor(1); // stepping to the floor with cash waiting
         Step();
         Assert.True(button.Interactable);
     }
@@ -72,7 +73,7 @@ public sealed class UIManagerTests : AppTestBase
     {
         var sound = new GameObject("sound").AddComponent<SoundController>();
         sound.sfxCollecAudioSC = sound.GameObject.AddComponent<AudioSource>();
-        sound.stackCollectionSound = App.Audio.Clips.Cash;
+        sound.stackCollectionSound = App.Audio.Clips[GameClips.Cash];
         new GameObject("feedback").AddComponent<HapticController>();
         manager.buttonStackParticle = new GameObject("burst").AddComponent<ParticleSystem>();
         manager.collectStackButtonRect = new GameObject("collect rect").AddComponent<RectTransform>();

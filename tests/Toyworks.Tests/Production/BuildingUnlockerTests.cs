@@ -30,9 +30,9 @@ public sealed class BuildingUnlockerTests : IDisposable
             new[] { ProductionFixture.Building("P1", 1), ProductionFixture.Building("P2", 1) },
             new[] { ProductionFixture.Building("D1", 2), ProductionFixture.Building("D2", 2) },
         };
-        unlocker.buildingsToUnlockToy = lists[0];
-        unlocker.buildingsToUnlockPopToy = lists[1];
-        unlocker.buildingsToUnlockDoll = lists[2];
+        unlocker.buildingsByFloor[0] = lists[0];
+        unlocker.buildingsByFloor[1] = lists[1];
+        unlocker.buildingsByFloor[2] = lists[2];
         started.Loop.Frame(1f / 60f);
         return started;
     }
@@ -55,7 +55,7 @@ public sealed class BuildingUnlockerTests : IDisposable
         Assert.False(IsOffered(lists[0][2]) || IsLive(lists[0][2]));
         Assert.True(IsOffered(lists[1][0]));
         Assert.True(IsOffered(lists[2][0]));
-        Assert.Equal(0, unlocker.environmentNo);
+        Assert.Equal(0, unlocker.FloorInView);
         Assert.Equal(1, SaveManager.LoadUnlockedBuildings(0));
     }
 
@@ -129,7 +129,7 @@ public sealed class BuildingUnlockerTests : IDisposable
         Assert.True(IsLive(lists[1][0]));
         Assert.True(IsOffered(lists[1][1]));
         Assert.True(lists[2].All(IsLive));
-        Assert.Equal(0, unlocker.environmentNo);
+        Assert.Equal(0, unlocker.FloorInView);
         Assert.Equal((1, 1, 2), (SaveManager.LoadUnlockedBuildings(0), SaveManager.LoadUnlockedBuildings(1), SaveManager.LoadUnlockedBuildings(2)));
         Assert.True(SaveManager.IsBuildingUnlocked(lists[2][1].buildingDetails));
     }

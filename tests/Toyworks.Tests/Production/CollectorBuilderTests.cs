@@ -1,6 +1,6 @@
 using System.Numerics;
 using Toyworks.Content.Loading;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Engine.Core;
 using Toyworks.Production;
 
@@ -24,7 +24,7 @@ public sealed class CollectorBuilderTests : AppTestBase
 
         CollectorInvariants.Check(collector);
         Assert.True(collector.Transform.IsChildOf(parent));
-        Assert.Equal(3.5f, collector.vanObject.LocalPosition.X);
+        Assert.Equal(CollectorDock.VanAwayX, collector.vanObject.LocalPosition.X);
         Assert.True(collector.mainBox.GameObject.ActiveSelf);
         Assert.All(Boxes(collector).Skip(1), b => Assert.False(b.GameObject.ActiveSelf));
         Assert.All(Boxes(collector).SelectMany(b => Enumerable.Range(0, b.itemStacks.SlotCount).Select(b.itemStacks.SlotAt)),

@@ -27,7 +27,7 @@ internal static class CollectorFixture
     };
 
     /// <summary>
-    /// A collector with its van away at x 3.5. Small slots can show <see cref="SmallKinds"/> (plus
+    /// A collector with its van away, where the dock sends it. Small slots can show <see cref="SmallKinds"/> (plus
     /// any <paramref name="extraSmallKinds"/>), big slots <see cref="BigKinds"/>.
     /// </summary>
     public static CollectorDock Collector(int smallSlots = 4, int bigSlots = 0, int spareBoxes = 3, int smallPacking = 2, int largePacking = 3,
@@ -45,7 +45,7 @@ internal static class CollectorFixture
             .ToArray();
         var van = new GameObject("van");
         van.Transform.SetParent(root.Transform, worldPositionStays: false);
-        van.Transform.LocalPosition = new Vector3(3.5f, 0f, 0f);
+        van.Transform.LocalPosition = new Vector3(CollectorDock.VanAwayX, 0f, 0f);
         collector.vanObject = van.Transform;
         collector.vanBoxes =
         [
@@ -71,7 +71,7 @@ internal static class CollectorFixture
         var (_, unlocker) = ProductionFixture.Managers();
         var building = ProductionFixture.Building("Load");
         Toyworks.Engine.App.Current.Store.SetInt(building.buildingDetails.buildingName + SaveManager.buildingUpgradePref, (load - 1) * 15 + 1);
-        unlocker.buildingsToUnlockToy = [building];
+        unlocker.buildingsByFloor[0] = [building];
     }
 
     public static ToyProduct Toy(ProductTypes kind, bool big = false)

@@ -105,7 +105,7 @@ public sealed class CollectorTests : AppTestBase
             AssertNear(rest[2 - i], shown[large[i]].Where); // the last box filled goes in first
         }
         Assert.Equal(0.8, vanLeftAt, 3); // 0.4 s after the last slide began
-        Assert.Equal((3.5f, false, 0), (VanX, collector.isVanWaiting, collector.currentBoxIndex));
+        Assert.Equal((CollectorDock.VanAwayX, false, 0), (VanX, collector.isVanWaiting, collector.currentBoxIndex));
         Assert.All(AllVanBoxes.Concat(collector.dummyBoxesToAnimate), b => Assert.False(b.GameObject.ActiveSelf));
         Assert.Equal((1, 3), (collector.ShipmentCount, collector.BoxesShippedCount));
     }
@@ -139,7 +139,7 @@ public sealed class CollectorTests : AppTestBase
         var (shown, vanLeftAt) = PlayShipment(App.Clock.TimeAsDouble, seconds: 1.5f);
         Assert.Empty(shown);
         Assert.Equal(0.2, vanLeftAt, 3);
-        Assert.Equal(3.5f, VanX);
+        Assert.Equal(CollectorDock.VanAwayX, VanX);
         Assert.Equal((0, 0), (collector.ShipmentCount, collector.BoxesShippedCount));
         Assert.All(collector.dummyBoxesToAnimate, b => Assert.False(b.GameObject.ActiveSelf));
     }
@@ -257,7 +257,7 @@ public sealed class CollectorTests : AppTestBase
 
         Collect(5);
         RunFor(1f, Frame);
-        Assert.Equal((3.5f, false), (VanX, collector.isVanWaiting));
+        Assert.Equal((CollectorDock.VanAwayX, false), (VanX, collector.isVanWaiting));
 
         Collect(5);
         RunFor(1.05f, Frame);
@@ -273,7 +273,7 @@ public sealed class CollectorTests : AppTestBase
         var unlocker = BuildingUnlocker.Instance!;
         var wallet = Toyworks.Economy.ResourceManager.Instance!;
         Step(1, Frame);
-        unlocker.environmentNo = 1;
+        unlocker.ShowFloor(1);
 
         for (var i = 0; i < 12; i++)
             floors.CollectProduct(ToyOfFloor(0));
@@ -292,9 +292,34 @@ public sealed class CollectorTests : AppTestBase
         Assert.False(second.dummyBoxesToAnimate[0].GameObject.ActiveSelf);
         Assert.Equal((0, 1, "D...|"), (first.ShipmentCount, first.currentBoxIndex, Contents(first.mainBox.itemStacks)));
         Assert.True(first.dummyBoxesToAnimate[0].GameObject.ActiveSelf);
-        Assert.Equal((0.9f, 3.5f), (first.vanObject.LocalPosition.X, second.vanObject.LocalPosition.X));
+        Assert.Equal((0.9f, CollectorDock.VanAwayX), (first.vanObject.LocalPosition.X, second.vanObject.LocalPosition.X));
         Assert.Equal(("10", "0"), (wallet.stacksCash[0].ToString(), wallet.stacksCash[1].ToString()));
         Assert.Equal([0, 1, 0], floors.ShipmentsByFloor());
+    }
+
+    [Fact]
+    public void A_collection_in_the_wallet_ships_that_floor_s_van_whenever_the_collector_is_on_to_hear_it()
+    {
+        FactoryWithLoad(1);
+        var floors = Factory(Collector(), Collector());
+        var wallet = Toyworks.Economy.ResourceManager.Instance!;
+        Step(1, Frame);
+        for (var i = 0; i < 5; i++)
+        {
+            floors.CollectProduct(ToyOfFloor(0));
+            floors.CollectProduct(ToyOfFloor(1));
+        }
+        RunFor(1f, Frame);
+
+        floors.GameObject.SetActive(false);
+        wallet.CollectStackCash(1);
+        RunFor(2f, Frame);
+        Assert.Equal((0, 0), (floors.docks[0].ShipmentCount, floors.docks[1].ShipmentCount));
+
+        floors.GameObject.SetActive(true);
+        wallet.CollectStackCash(1);
+        RunFor(2f, Frame);
+        Assert.Equal((0, 1), (floors.docks[0].ShipmentCount, floors.docks[1].ShipmentCount));
     }
 
     /// <summary>A duck made by a building standing on the given floor.</summary>

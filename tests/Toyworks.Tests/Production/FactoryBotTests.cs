@@ -1,4 +1,4 @@
-using Toyworks.Content.Bot;
+using Toyworks.Bot;
 using Toyworks.Economy;
 using Toyworks.Interface;
 using Toyworks.Engine.Core;
@@ -31,9 +31,9 @@ public sealed class FactoryBotTests : AppTestBase
         new GameObject("ads").AddComponent<AdController>();
         wallet.GameObject.AddComponent<MonetizationController>();
         manager = UIManager.Instance!;
-        unlocker.buildingsToUnlockToy = [Building("A", 0, 0), Building("B", 0, 100), Building("C", 0, 120)];
-        unlocker.buildingsToUnlockPopToy = [Building("P", 1, 110)];
-        unlocker.buildingsToUnlockDoll = [Building("D", 2, 500)];
+        unlocker.buildingsByFloor[0] = [Building("A", 0, 0), Building("B", 0, 100), Building("C", 0, 120)];
+        unlocker.buildingsByFloor[1] = [Building("P", 1, 110)];
+        unlocker.buildingsByFloor[2] = [Building("D", 2, 500)];
         manager.collectStackButton = new GameObject("collect").AddComponent<Button>();
         manager.collectStackButton.OnClick.AddPersistentListener(manager.OnStackButtonClick);
         camera = manager.cameraControls = new GameObject("rig").AddComponent<ScrollAndPinch>();
@@ -72,8 +72,17 @@ public sealed class FactoryBotTests : AppTestBase
         RunFor(0.5f + ScrollAndPinch.GlideSeconds); // the view glides to floor 2 before the bot collects there
 
         Assert.Equal(("12", 2, 2), (wallet.totalCash.ToString(), collections, bot.CollectionCount));
-        Assert.Equal(2, unlocker.environmentNo);
+        Assert.Equal(2, unlocker.FloorInView);
         Assert.Equal(20f, camera.Transform.Position.X, 3); // the view went there, the way a player's would
+    }
+
+    [Fact]
+    public void Without_a_camera_rig_it_names_a_floor_with_stack_cash_and_collects_there_in_the_same_round()
+    {
+        manager.cameraControls = null;
+        wallet.AddCashInStack(7, 1);
+        RunFor(4.1f);
+        Assert.Equal(("7", 1, 1), (wallet.totalCash.ToString(), bot.CollectionCount, unlocker.FloorInView));
     }
 
     [Fact]
@@ -81,7 +90,7 @@ public sealed class FactoryBotTests : AppTestBase
     {
         RunFor(8.5f);
         Assert.Equal(0, bot.CollectionCount);
-        Assert.Equal(0, unlocker.environmentNo);
+        Assert.Equal(0, unlocker.FloorInView);
     }
 
     [Fact]
@@ -97,7 +106,7 @@ public sealed class FactoryBotTests : AppTestBase
         RunFor(ScrollAndPinch.GlideSeconds + 0.05f);
 
         Assert.Equal((2, 1, 0), Bought);
-        Assert.Equal(1, unlocker.environmentNo);
+        Assert.Equal(1, unlocker.FloorInView);
         Assert.Equal("90", wallet.totalCash.ToString()); // C would pay back sooner than a level of A once saved for
         Assert.Equal((2, 0), (bot.PurchaseCount, bot.UpgradeCount));
         Assert.NotEqual("Not Enough Cash", notification.Value);
@@ -112,7 +121,7 @@ public sealed class FactoryBotTests : AppTestBase
 
         Step(3);
 
-        Assert.Equal(2, unlocker.buildingsToUnlockToy[0].buildingDetails.currentUpgrade);
+        Assert.Equal(2, unlocker.buildingsByFloor[0][0].buildingDetails.currentUpgrade);
         Assert.Equal(("10", 1, 1), (wallet.totalCash.ToString(), bot.UpgradeCount, bot.PurchaseTimes.Count));
     }
 
@@ -123,7 +132,7 @@ public sealed class FactoryBotTests : AppTestBase
         manager.overhaulPanel.SetActive(false);
         manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
         RunFor(App.Ads.LoadDelaySeconds + 0.1f); // the first rewarded ad has loaded
-        var a = unlocker.buildingsToUnlockToy[0];
+        var a = unlocker.buildingsByFloor[0][0];
         a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
         a.upgrader.CheckUpgradeBtnInteractability();
 
@@ -160,7 +169,7 @@ public sealed class FactoryBotTests : AppTestBase
         manager.overhaulPanel = new GameObject("overhaul panel");
         manager.overhaulPanel.SetActive(false);
         manager.overhaulButton = new GameObject("overhaul button").AddComponent<Button>();
-        var a = unlocker.buildingsToUnlockToy[0];
+        var a = unlocker.buildingsByFloor[0][0];
         a.buildingDetails.currentUpgrade = a.buildingDetails.totalUpgrades;
         a.upgrader.CheckUpgradeBtnInteractability();
 

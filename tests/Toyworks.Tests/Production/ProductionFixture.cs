@@ -1,5 +1,5 @@
 using System.Numerics;
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Economy;
 using Toyworks.Interface;
 using Toyworks.Engine.Animation;
@@ -16,10 +16,18 @@ internal static class ProductionFixture
     {
         var managers = new GameObject("managers");
         var wallet = managers.AddComponent<ResourceManager>();
-        var unlocker = managers.AddComponent<BuildingUnlocker>();
+        var unlocker = Unlocker(managers);
         managers.AddComponent<GameController>();
         managers.AddComponent<UIManager>();
         return (wallet, unlocker);
+    }
+
+    /// <summary>An unlocker for a factory of that many floors, none with a building until a test gives it some; the game has three.</summary>
+    public static BuildingUnlocker Unlocker(GameObject holder, int floors = 3)
+    {
+        var unlocker = holder.AddComponent<BuildingUnlocker>();
+        unlocker.buildingsByFloor = Enumerable.Repeat(Array.Empty<IdleFactoryMain>(), floors).ToArray();
+        return unlocker;
     }
 
     /// <summary>

@@ -1,4 +1,4 @@
-using Toyworks.Content.Scene;
+using Toyworks.SceneBuilding;
 using Toyworks.Economy;
 using Toyworks.Engine.Core;
 using Toyworks.Production;
@@ -15,7 +15,7 @@ public sealed class ToyRoadTests : AppTestBase
     private IdleFactoryMain Produce(params AllProductStates?[] states)
     {
         var building = ProductionFixture.ProducingBuilding("Duck Press", states);
-        EngineObject.FindObjectOfType<BuildingUnlocker>()!.buildingsToUnlockToy = new[] { building };
+        EngineObject.FindObjectOfType<BuildingUnlocker>()!.buildingsByFloor[0] = new[] { building };
         Step(); // start-up: the first building is unlocked and its machine shown
         return building;
     }
@@ -65,6 +65,18 @@ public sealed class ToyRoadTests : AppTestBase
         spawner.SpawnObject();
         Assert.Equal(2, spawner.pooledProducts.Count);
         Assert.Equal(2, SaveManager.GetAllSpawnedProducts());
+    }
+
+    [Fact]
+    public void A_toy_rides_the_path_its_spawner_handed_it_at_the_spawn()
+    {
+        var building = Produce(AllProductStates.AddCash);
+        var spawner = building.productSpawner;
+        spawner.SpawnObject();
+        spawner.factoryPath = null; // toys spawned from now on have no road
+        RunFor(2f);
+        Assert.Equal(2, spawner.pooledProducts.Count);
+        Assert.Equal("15", wallet.stacksCash[0].ToString()); // the first toy rode its road and paid; the second stays by the machine
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class BonusEffectTests : AppTestBase
             : ProductionFixture.Building("Duck Press", earning: earning, earningStep: 0);
         building.buildingDetails.defaultEarning = earning;
         building.buildingDetails.earningMultiplier = 0;
-        bonuses.Unlocker.buildingsToUnlockToy = [building];
+        bonuses.Unlocker.buildingsByFloor[0] = [building];
         SaveManager.SaveUnlockedBuildings(0, 1);
         Step();
         return building;

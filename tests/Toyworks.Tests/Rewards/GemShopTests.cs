@@ -18,7 +18,7 @@ public sealed class GemShopTests : AppTestBase
     {
         bonuses = RewardsFixture.Build();
         var building = ProductionFixture.Building("Duck Press", earning: 10, earningStep: 0);
-        bonuses.Unlocker.buildingsToUnlockToy = [building];
+        bonuses.Unlocker.buildingsByFloor[0] = [building];
         shop = bonuses.Wallet.GameObject.AddComponent<GemShop>();
         shop.shopPanel = new GameObject("shop panel");
         foreach (var (reward, price) in new[] { (TypeOfReward.AutoCollect, 10), (TypeOfReward.BoostProduction, 15), (TypeOfReward.FreeCash, 25) })

@@ -31,7 +31,7 @@ public sealed class GoldenToyAndGiftTests : AppTestBase
         building.buildingDetails.productTemplate.GameObject.AddComponent<MeshRenderer>().color = Color.FromHex("#3C7BFF");
         building.buildingDetails.defaultEarning = 10;
         building.buildingDetails.earningMultiplier = 0;
-        bonuses.Unlocker.buildingsToUnlockToy = [building];
+        bonuses.Unlocker.buildingsByFloor[0] = [building];
         SaveManager.SaveUnlockedBuildings(0, 1);
         ui = UIManager.Instance!;
         ui.goldToyPanel = Panel("golden toy", out var sell);

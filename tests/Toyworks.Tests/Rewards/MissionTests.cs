@@ -34,8 +34,8 @@ public sealed class MissionTests : IDisposable
         (wallet, var unlocker) = ProductionFixture.Managers();
         floor0 = [ProductionFixture.Building("A", 0, earning: 10, earningStep: 0), ProductionFixture.Building("B", 0, earning: 20, earningStep: 0)];
         floor1 = [ProductionFixture.Building("P", 1, earning: 5, earningStep: 0)];
-        unlocker.buildingsToUnlockToy = floor0;
-        unlocker.buildingsToUnlockPopToy = floor1;
+        unlocker.buildingsByFloor[0] = floor0;
+        unlocker.buildingsByFloor[1] = floor1;
         panel = new GameObject("missions panel");
         panel.AddComponent<RectTransform>();
         controller = new GameObject("missions").AddComponent<MissionController>();

@@ -22,7 +22,7 @@ public sealed class RewardRoutingTests : AppTestBase
     {
         bonuses = RewardsFixture.Build();
         building = ProductionFixture.Building("Duck Press", earning: 10, earningStep: 0);
-        bonuses.Unlocker.buildingsToUnlockToy = [building];
+        bonuses.Unlocker.buildingsByFloor[0] = [building];
         SaveManager.SaveUnlockedBuildings(0, 1);
         // The collector, the sound and the buzzer a collection and an overhaul reach for.
         CollectorFixture.Factory(CollectorFixture.Collector());

@@ -83,7 +83,7 @@ public sealed class SpinningWheelTests : AppTestBase
     public void A_cash_piece_pays_its_seconds_of_income_and_plays_the_coins()
     {
         var building = ProductionFixture.Building("Duck Press", earning: 20, earningStep: 0);
-        bonuses.Unlocker.buildingsToUnlockToy = [building];
+        bonuses.Unlocker.buildingsByFloor[0] = [building];
         Toyworks.Economy.SaveManager.SaveUnlockedBuildings(0, 1);
         Step();
         Pieces((1f, false, 60));

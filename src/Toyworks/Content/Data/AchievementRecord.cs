@@ -1,3 +1,5 @@
+using Toyworks.Rewards;
+
 namespace Toyworks.Content.Data;
 
 /// <summary>One achievement as the designers write it in achievements.json: a number of toys, in all or of one building.</summary>
@@ -5,8 +7,7 @@ public sealed class AchievementRecord
 {
     public required string missionDescription { get; init; }
 
-    /// <summary>BuildAllToys or BuildSpecificToy.</summary>
-    public required string currentAchievementType { get; init; }
+    public required AchievementType currentAchievementType { get; init; }
 
     /// <summary>The building whose toys count, by its name in buildings.json; only for BuildSpecificToy.</summary>
     public string? buildingOfFocus { get; init; }

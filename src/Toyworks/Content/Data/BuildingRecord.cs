@@ -1,3 +1,5 @@
+using Toyworks.Production;
+
 namespace Toyworks.Content.Data;
 
 /// <summary>One production building as the designers write it in buildings.json.</summary>
@@ -8,8 +10,8 @@ public sealed class BuildingRecord
     /// <summary>The environment the building stands in; buildings are bought in file order within it.</summary>
     public required int environment { get; init; }
 
-    /// <summary>The name of the toy kind it makes.</summary>
-    public required string toy { get; init; }
+    /// <summary>The toy kind it makes.</summary>
+    public required ProductTypes toy { get; init; }
 
     public required int totalUpgrades { get; init; }
     public required int maxOverhauls { get; init; }

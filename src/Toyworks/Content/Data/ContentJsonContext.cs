@@ -6,7 +6,11 @@ namespace Toyworks.Content.Data;
 [JsonSourceGenerationOptions(
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    Converters = [
+        typeof(ToyKindConverter), typeof(ShapeConverter), typeof(WaypointStateConverter), typeof(MissionTypeConverter),
+        typeof(AchievementTypeConverter), typeof(RewardKindConverter), typeof(Vector3Converter), typeof(Vector2Converter),
+    ])]
 [JsonSerializable(typeof(BuildingsFile))]
 [JsonSerializable(typeof(ToysFile))]
 [JsonSerializable(typeof(LayoutFile))]

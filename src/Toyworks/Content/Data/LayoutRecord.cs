@@ -1,3 +1,6 @@
+using System.Numerics;
+using Toyworks.Production;
+
 namespace Toyworks.Content.Data;
 
 /// <summary>Where everything stands in the factory: one entry per environment, side by side along x.</summary>
@@ -14,7 +17,8 @@ public sealed class EnvironmentLayout
     /// <summary>World x of the environment's centre; the camera rig stops here.</summary>
     public required float centerX { get; init; }
 
-    public required float[] floorSize { get; init; }
+    /// <summary>Width along x and depth along z.</summary>
+    public required Vector2 floorSize { get; init; }
     public required string floorColor { get; init; }
     public required string accentColor { get; init; }
 
@@ -25,7 +29,7 @@ public sealed class EnvironmentLayout
 public sealed class BuildingPlacement
 {
     public required string building { get; init; }
-    public required float[] position { get; init; }
+    public required Vector3 position { get; init; }
 
     /// <summary>Degrees about the vertical axis; 0 faces the front of the floor (+z).</summary>
     public float facing { get; init; }
@@ -38,8 +42,8 @@ public sealed class BuildingPlacement
 
 public sealed class WaypointRecord
 {
-    public required float[] position { get; init; }
+    public required Vector3 position { get; init; }
 
-    /// <summary>None, AddCash or FreePoolObject; a waypoint without a state does nothing to toys.</summary>
-    public string? state { get; init; }
+    /// <summary>What the waypoint does to a passing toy; a waypoint without a state does nothing to toys.</summary>
+    public AllProductStates? state { get; init; }
 }

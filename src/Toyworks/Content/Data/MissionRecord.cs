@@ -1,3 +1,5 @@
+using Toyworks.Rewards;
+
 namespace Toyworks.Content.Data;
 
 /// <summary>One daily mission as the designers write it in missions.json. Its place in the list is its identity in the save.</summary>
@@ -5,8 +7,7 @@ public sealed class MissionRecord
 {
     public required string missionDescription { get; init; }
 
-    /// <summary>UnlockBuilding, TotalBuildingsToUnlock, UpgradeBuilding or SpendCash.</summary>
-    public required string currentMissionType { get; init; }
+    public required MissionType currentMissionType { get; init; }
 
     /// <summary>The building of an unlock or upgrade goal, by its name in buildings.json.</summary>
     public string? buildingOfFocus { get; init; }

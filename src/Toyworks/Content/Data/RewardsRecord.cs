@@ -1,3 +1,6 @@
+using System.Numerics;
+using Toyworks.Services;
+
 namespace Toyworks.Content.Data;
 
 /// <summary>The bonuses of rewards.json: the flying rewards and their flight paths, auto-collect, the rush, golden toys and gifts.</summary>
@@ -26,13 +29,13 @@ public sealed class RewardsFile
     public required float giftLifetime { get; init; }
 
     /// <summary>Where gifts land, relative to the middle of the view.</summary>
-    public required float[][] giftSpots { get; init; }
+    public required Vector3[] giftSpots { get; init; }
 }
 
 public sealed class FlyingRewardRecord
 {
     /// <summary>AutoCollect, BoostProduction or FreeCash.</summary>
-    public required string reward { get; init; }
+    public required TypeOfReward reward { get; init; }
     public required string title { get; init; }
     public required string text { get; init; }
     public required string picture { get; init; }
@@ -48,7 +51,7 @@ public sealed class FlyingRewardRecord
 public sealed class FlightPathRecord
 {
     /// <summary>Start, middle and end of the flight.</summary>
-    public required float[][] points { get; init; }
+    public required Vector3[] points { get; init; }
 }
 
 /// <summary>The prize wheel of wheel.json.</summary>

@@ -1,3 +1,5 @@
+using Toyworks.Production;
+
 namespace Toyworks.Content.Data;
 
 /// <summary>tips.json: what the information panel picks from.</summary>
@@ -12,5 +14,6 @@ public sealed class TipRecord
     /// <summary>The tip; a line break where the panel should break the line.</summary>
     public required string text { get; init; }
 
-    public required string picture { get; init; }
+    /// <summary>The toy kind whose portrait stands beside the tip.</summary>
+    public required ProductTypes picture { get; init; }
 }

@@ -1,7 +1,6 @@
 using Toyworks.Content.Data;
 using Toyworks.Economy;
 using Toyworks.Engine.Core;
-using Toyworks.Engine.Rendering;
 using Toyworks.Production;
 
 namespace Toyworks.Content.Loading;
@@ -39,6 +38,8 @@ internal sealed class ContentValidator
 
     public void Validate()
     {
+        // Every building names its floor, so the floors are checked before the buildings.
+        Require(layout.environments.Length >= 1, LayoutFile, "environments", "needs at least one environment");
         ValidateSettings();
         ValidateBuildings();
         ValidateToys();
@@ -67,8 +68,7 @@ internal sealed class ContentValidator
             var entry = $"buildings[{i}]";
             Require(!string.IsNullOrWhiteSpace(b.buildingName), BuildingsFile, entry + ".buildingName", "must not be empty");
             Require(names.Add(b.buildingName), BuildingsFile, entry + ".buildingName", $"'{b.buildingName}' is used by another building; names key the save");
-            Require(b.environment is >= 0 and < BuildingUnlocker.EnvironmentCount, BuildingsFile, entry + ".environment", "must be 0, 1 or 2");
-            Require(Enum.TryParse<ProductTypes>(b.toy, out _) && !int.TryParse(b.toy, out _), BuildingsFile, entry + ".toy", $"'{b.toy}' is not a toy kind");
+            Require(b.environment >= 0 && b.environment < layout.environments.Length, BuildingsFile, entry + ".environment", $"must be a floor of {LayoutFile}: 0 to {layout.environments.Length - 1}");
             Require(b.totalUpgrades >= 1, BuildingsFile, entry + ".totalUpgrades", "must be 1 or more");
             Require(b.defaultSpawnTime is >= FewestSpawnSeconds and <= MostSpawnSeconds, BuildingsFile, entry + ".defaultSpawnTime", $"must be from {FewestSpawnSeconds} to {MostSpawnSeconds} seconds");
             Require(BigFloat.HasUnit(b.multiplier), BuildingsFile, entry + ".multiplier", "must be a money unit from 1 to 25");
@@ -82,10 +82,10 @@ internal sealed class ContentValidator
             RequireNoOverflow(b, entry);
             ValidateCurve(b.animSpeed, entry + ".animSpeed");
         }
-        for (var e = 0; e < BuildingUnlocker.EnvironmentCount; e++)
+        for (var e = 0; e < layout.environments.Length; e++)
             Require(buildings.buildings.Any(b => b.environment == e), BuildingsFile, "buildings", $"environment {e} has no building");
         foreach (var kind in Enum.GetValues<ProductTypes>())
-            Require(buildings.buildings.Any(b => b.toy == kind.ToString()), BuildingsFile, "buildings", $"no building makes {kind}");
+            Require(buildings.buildings.Any(b => b.toy == kind), BuildingsFile, "buildings", $"no building makes {kind}");
     }
 
     /// <summary>Earnings and prices are worked out in 32-bit integers: the top level and last overhaul must fit.</summary>
@@ -114,8 +114,7 @@ internal sealed class ContentValidator
         {
             var toy = toys.toys[i];
             var entry = $"toys[{i}]";
-            Require(Enum.TryParse<ProductTypes>(toy.type, out var kind) && !int.TryParse(toy.type, out _), ToysFile, entry + ".type", $"'{toy.type}' is not a toy kind");
-            Require(seen.Add(kind), ToysFile, entry + ".type", $"{kind} has a second model");
+            Require(seen.Add(toy.type), ToysFile, entry + ".type", $"{toy.type} has a second model");
             Require(toy.parts.Length > 0, ToysFile, entry + ".parts", "a model needs at least one part");
             for (var p = 0; p < toy.parts.Length; p++)
                 ValidatePart(toy.parts[p], $"{entry}.parts[{p}]");
@@ -126,24 +125,19 @@ internal sealed class ContentValidator
 
     private static void ValidatePart(ModelPartRecord part, string entry)
     {
-        Require(Enum.TryParse<PrimitiveShape>(part.shape, out _) && !int.TryParse(part.shape, out _), ToysFile, entry + ".shape", $"'{part.shape}' is not a shape");
-        RequireVector(part.position, 3, ToysFile, entry + ".position");
-        RequireSizes(part.scale, 3, LargestPartScale, ToysFile, entry + ".scale");
-        if (part.rotation is not null)
-            RequireVector(part.rotation, 3, ToysFile, entry + ".rotation");
+        RequireSizes([part.scale.X, part.scale.Y, part.scale.Z], LargestPartScale, ToysFile, entry + ".scale");
         RequireColor(part.color, ToysFile, entry + ".color");
     }
 
     private void ValidateLayout()
     {
         var placed = new HashSet<string>();
-        Require(layout.environments.Length == BuildingUnlocker.EnvironmentCount, LayoutFile, "environments", "needs exactly three environments");
         for (var i = 0; i < layout.environments.Length; i++)
         {
             var env = layout.environments[i];
             var entry = $"environments[{i}]";
             Require(env.index == i, LayoutFile, entry + ".index", $"must be {i}: environments are listed in order");
-            RequireSizes(env.floorSize, 2, LargestFloorSide, LayoutFile, entry + ".floorSize");
+            RequireSizes([env.floorSize.X, env.floorSize.Y], LargestFloorSide, LayoutFile, entry + ".floorSize");
             RequireColor(env.floorColor, LayoutFile, entry + ".floorColor");
             RequireColor(env.accentColor, LayoutFile, entry + ".accentColor");
             for (var p = 0; p < env.buildings.Length; p++)
@@ -159,23 +153,15 @@ internal sealed class ContentValidator
         Require(record is not null, LayoutFile, entry + ".building", $"'{placement.building}' is not in {BuildingsFile}");
         Require(record!.environment == env.index, LayoutFile, entry + ".building", $"'{placement.building}' belongs to environment {record.environment}");
         Require(placed.Add(placement.building), LayoutFile, entry + ".building", $"'{placement.building}' is placed twice");
-        RequireVector(placement.position, 3, LayoutFile, entry + ".position");
         RequireColor(placement.color, LayoutFile, entry + ".color");
         Require(placement.path.Length > 0, LayoutFile, entry + ".path", "a path needs at least one waypoint");
-        for (var w = 0; w < placement.path.Length; w++)
-        {
-            var waypoint = placement.path[w];
-            RequireVector(waypoint.position, 3, LayoutFile, $"{entry}.path[{w}].position");
-            Require(waypoint.state is null || (Enum.TryParse<AllProductStates>(waypoint.state, out _) && !int.TryParse(waypoint.state, out _)),
-                LayoutFile, $"{entry}.path[{w}].state", $"'{waypoint.state}' is not a waypoint state (None, AddCash, FreePoolObject)");
-        }
     }
 
-    internal static void RequireVector(float[] values, int length, string file, string entry) =>
-        Require(values.Length == length && values.All(float.IsFinite), file, entry, $"needs {length} finite numbers");
-
-    private static void RequireSizes(float[] values, int length, float largest, string file, string entry) =>
-        Require(values.Length == length && values.All(v => v > 0f && v <= largest), file, entry, $"needs {length} sizes above 0 and at most {largest}");
+    private static void RequireSizes(ReadOnlySpan<float> sizes, float largest, string file, string entry)
+    {
+        foreach (var size in sizes)
+            Require(size > 0f && size <= largest, file, entry, $"needs {sizes.Length} sizes above 0 and at most {largest}");
+    }
 
     internal static void RequireColor(string text, string file, string entry)
     {
@@ -189,17 +175,13 @@ internal sealed class ContentValidator
         }
     }
 
-    /// <summary>The information panel needs a tip to show, and each tip a text and a toy's portrait.</summary>
+    /// <summary>The information panel needs a tip to show, and each tip a text beside its toy's portrait.</summary>
     public static void ValidateTips(TipsFile tips)
     {
         const string file = "content/" + GameContent.TipsFileName;
         Require(tips.tips.Length > 0, file, "tips", "needs at least one tip");
         for (var i = 0; i < tips.tips.Length; i++)
-        {
             Require(!string.IsNullOrWhiteSpace(tips.tips[i].text), file, $"tips[{i}].text", "must not be empty");
-            var picture = tips.tips[i].picture;
-            Require(Enum.TryParse<ProductTypes>(picture, out _) && !int.TryParse(picture, out _), file, $"tips[{i}].picture", $"'{picture}' is not a toy kind");
-        }
     }
 
     internal static void Require(bool rule, string file, string entry, string message)

@@ -24,7 +24,7 @@ public sealed class GameContent
         Missions = missions.missions;
         Achievements = achievements.achievements;
         Buildings = buildings.buildings;
-        Toys = toys.toys.ToDictionary(t => Enum.Parse<ProductTypes>(t.type));
+        Toys = toys.toys.ToDictionary(t => t.type);
         Layout = layout;
         Settings = settings;
     }
@@ -34,6 +34,9 @@ public sealed class GameContent
     public IReadOnlyDictionary<ProductTypes, ToyModelRecord> Toys { get; }
 
     public LayoutFile Layout { get; }
+
+    /// <summary>How many floors the factory has: one for each environment of the layout.</summary>
+    public int FloorCount => Layout.environments.Length;
 
     public GameSettingsRecord Settings { get; }
 

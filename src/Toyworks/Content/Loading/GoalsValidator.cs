@@ -32,11 +32,9 @@ internal sealed class GoalsValidator
     private void ValidateMission(MissionRecord m, string entry)
     {
         Require(!string.IsNullOrWhiteSpace(m.missionDescription), MissionsFile, entry + ".missionDescription", "must not be empty");
-        Require(TryKind<MissionType>(m.currentMissionType, out var kind), MissionsFile, entry + ".currentMissionType",
-            $"'{m.currentMissionType}' is not a mission type (UnlockBuilding, TotalBuildingsToUnlock, UpgradeBuilding, SpendCash)");
         Require(m.missionReward >= 0, MissionsFile, entry + ".missionReward", "must not be negative");
         var building = Building(m.buildingOfFocus, MissionsFile, entry);
-        switch (kind)
+        switch (m.currentMissionType)
         {
             case MissionType.UnlockBuilding:
                 Require(building is not null, MissionsFile, entry + ".buildingOfFocus", "an unlock mission needs its building");
@@ -62,13 +60,11 @@ internal sealed class GoalsValidator
     private void ValidateAchievement(AchievementRecord a, string entry)
     {
         Require(!string.IsNullOrWhiteSpace(a.missionDescription), AchievementsFile, entry + ".missionDescription", "must not be empty");
-        Require(TryKind<AchievementType>(a.currentAchievementType, out var kind), AchievementsFile, entry + ".currentAchievementType",
-            $"'{a.currentAchievementType}' is not an achievement type (BuildAllToys, BuildSpecificToy)");
         Require(a.achievementReward >= 0, AchievementsFile, entry + ".achievementReward", "must not be negative");
         Require(a.countForCurrentAchievement >= 1, AchievementsFile, entry + ".countForCurrentAchievement", "must be 1 or more");
         var building = Building(a.buildingOfFocus, AchievementsFile, entry);
         // The collected mark follows the building; a type that disagrees would pay the same gems again and again.
-        if (kind == AchievementType.BuildSpecificToy)
+        if (a.currentAchievementType == AchievementType.BuildSpecificToy)
             Require(building is not null, AchievementsFile, entry + ".buildingOfFocus", "an achievement on one building's toys needs its building");
         else
             Require(building is null, AchievementsFile, entry + ".buildingOfFocus", "an achievement on all toys must not name a building");
@@ -82,9 +78,6 @@ internal sealed class GoalsValidator
         Require(buildings.TryGetValue(name, out var building), file, entry + ".buildingOfFocus", $"'{name}' is not in content/{GameContent.BuildingsFileName}");
         return building;
     }
-
-    private static bool TryKind<T>(string text, out T kind) where T : struct, Enum =>
-        Enum.TryParse(text, out kind) && !int.TryParse(text, out _);
 
     private static void Require(bool rule, string file, string entry, string message)
     {

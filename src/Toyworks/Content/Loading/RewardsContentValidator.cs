@@ -32,7 +32,7 @@ internal sealed class RewardsContentValidator(RewardsFile rewards, WheelFile whe
         {
             var reward = rewards.flyingRewards[i];
             var entry = $"flyingRewards[{i}]";
-            Require(Enum.TryParse<TypeOfReward>(reward.reward, out var kind) && !int.TryParse(reward.reward, out _) && FlyingKinds.Contains(kind),
+            Require(FlyingKinds.Contains(reward.reward),
                 RewardsFileName, entry + ".reward", $"'{reward.reward}' is not AutoCollect, BoostProduction or FreeCash");
             Require(!string.IsNullOrWhiteSpace(reward.title), RewardsFileName, entry + ".title", "must not be empty");
             Require(!string.IsNullOrWhiteSpace(reward.button), RewardsFileName, entry + ".button", "must not be empty");
@@ -40,15 +40,8 @@ internal sealed class RewardsContentValidator(RewardsFile rewards, WheelFile whe
         }
         Require(rewards.flightPaths.Length >= 3, RewardsFileName, "flightPaths", "needs at least three flight paths");
         for (var i = 0; i < rewards.flightPaths.Length; i++)
-        {
-            var points = rewards.flightPaths[i].points;
-            Require(points.Length >= 3, RewardsFileName, $"flightPaths[{i}].points", "a flight needs a start, a middle and an end");
-            for (var p = 0; p < points.Length; p++)
-                RequireVector(points[p], RewardsFileName, $"flightPaths[{i}].points[{p}]");
-        }
+            Require(rewards.flightPaths[i].points.Length >= 3, RewardsFileName, $"flightPaths[{i}].points", "a flight needs a start, a middle and an end");
         Require(rewards.giftSpots.Length > 0, RewardsFileName, "giftSpots", "needs at least one spot");
-        for (var i = 0; i < rewards.giftSpots.Length; i++)
-            RequireVector(rewards.giftSpots[i], RewardsFileName, $"giftSpots[{i}]");
     }
 
     private void ValidateWheel()
@@ -68,8 +61,6 @@ internal sealed class RewardsContentValidator(RewardsFile rewards, WheelFile whe
         }
         Require(wheel.pieces.Any(p => p.chance > 0f), WheelFileName, "pieces", "at least one piece must have a chance above 0");
     }
-
-    private static void RequireVector(float[] values, string file, string entry) => ContentValidator.RequireVector(values, 3, file, entry);
 
     private static void RequireColor(string text, string file, string entry) => ContentValidator.RequireColor(text, file, entry);
 

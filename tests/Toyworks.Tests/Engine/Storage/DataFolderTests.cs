@@ -7,16 +7,16 @@ public sealed class DataFolderTests
 {
     private const string Home = "/home/player";
     private const string AppData = @"C:\Users\player\AppData\Roaming";
-    private const string GameFolderName = "Toyworks";
+    private const string GameFolderName = "Pocket Zoo";
 
     public static TheoryData<string, string?, string> Cases => new()
     {
-        { "Linux", "/data/xdg", Path.Combine("/data/xdg", "Toyworks") },
-        { "Linux", null, Path.Combine(Home, ".local", "share", "Toyworks") },
-        { "Linux", "", Path.Combine(Home, ".local", "share", "Toyworks") },
-        { "Linux", "relative/data", Path.Combine(Home, ".local", "share", "Toyworks") },
-        { "MacOS", "/data/xdg", Path.Combine(Home, "Library", "Application Support", "Toyworks") },
-        { "Windows", "/data/xdg", Path.Combine(AppData, "Toyworks") },
+        { "Linux", "/data/xdg", Path.Combine("/data/xdg", GameFolderName) },
+        { "Linux", null, Path.Combine(Home, ".local", "share", GameFolderName) },
+        { "Linux", "", Path.Combine(Home, ".local", "share", GameFolderName) },
+        { "Linux", "relative/data", Path.Combine(Home, ".local", "share", GameFolderName) },
+        { "MacOS", "/data/xdg", Path.Combine(Home, "Library", "Application Support", GameFolderName) },
+        { "Windows", "/data/xdg", Path.Combine(AppData, GameFolderName) },
     };
 
     [Theory]

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Toyworks.Engine.Core;
+using Toyworks.Engine.Paths;
+
+namespace Toyworks.Tests.Engine.Paths;
+
+/// <summary>
+/// The crowd only looks at the agents it has filed near the asker. Whatever moves them (their own
+/// walk, a teleport, a new parent, a parent that moves, turns or grows, switching off and on),
+/// every answer must be the one a look at every other member gives.
+/// </summary>
+[Collection("Scene")]
+public sealed class NavCrowdFilingTests : AppTestBase
+{
+    private const float Patch = 12f;
+
+    /// <summary>A whole number of the crowd's bucket table away, so it shares buckets with the patch.</summary>
+    private const float AliasOffset = 64 * 2.25f;
+
+    private readonly Random random = new(7);
+
+    [Fact]
+    public void However_agents_are_moved_each_is_held_up_exactly_as_a_look_at_every_other_member_would_hold_it_up()
+    {
+        var carriers = Enumerable.Range(0, 3).Select(i => new GameObject($"carrier {i}").Transform).ToArray();
+        var agents = Enumerable.Range(0, 40).Select(MakeAgent).ToList();
+        var heldUp = 0;
+        for (var step = 0; step < 400; step++)
+        {
+            Disturb(agents[random.Next(agents.Count)], carriers);
+            heldUp += AssertHeldUpAsByAFullLook(agents);
+            Step();
+            heldUp += AssertHeldUpAsByAFullLook(agents);
+        }
+        Assert.True(heldUp > 1000, $"only {heldUp} answers found anyone in the way: the patch is not crowded enough to tell");
+    }
+
+    private NavAgent MakeAgent(int index)
+    {
+        var obj = new GameObject($"agent {index}");
+        obj.Transform.Position = PointOnPatch();
+        var agent = obj.AddComponent<NavAgent>();
+        agent.speed = 2f;
+        // Most keep a toy's distance; a few look further, across more cells.
+        agent.keepDistance = index % 8 == 0 ? 2.5f : 0.75f;
+        agent.SetDestination(PointOnPatch());
+        return agent;
+    }
+
+    private void Disturb(NavAgent agent, Transform[] carriers)
+    {
+        var carrier = carriers[random.Next(carriers.Length)];
+        switch (random.Next(8))
+        {
+            case 0:
+                if (agent.IsActiveAndEnabled)
+                    agent.SetDestination(PointOnPatch());
+                break;
+            case 1:
+                agent.Transform.Position = random.Next(4) == 0 ? PointOnPatch() + new Vector3(AliasOffset, 0f, -AliasOffset) : PointOnPatch();
+                break;
+            case 2:
+                agent.Transform.SetParent(random.Next(3) == 0 ? null : carrier, worldPositionStays: random.Next(2) == 0);
+                break;
+            case 3:
+                carrier.Position = PointOnPatch() * 0.3f;
+                break;
+            case 4:
+                carrier.Rotate(Vector3.UnitY, random.Next(-90, 90));
+                break;
+            case 5:
+                carrier.LocalScale = new Vector3(0.5f + (float)random.NextDouble());
+                break;
+            case 6:
+                agent.Enabled = !agent.Enabled;
+                break;
+            default:
+                // A carrier hung under one made before it, so they never form a loop.
+                var index = Array.IndexOf(carriers, carrier);
+                carrier.SetParent(index == 0 || random.Next(2) == 0 ? null : carriers[random.Next(index)]);
+                break;
+        }
+    }
+
+    /// <summary>Along its own heading, a slanting one, and ones too long or short to cut the lookout down.</summary>
+    private static Vector2[] Headings(NavAgent agent) => new[] { agent.Heading, Vector2.Normalize(new Vector2(1f, 2f)), new Vector2(0.6f, -0.9f), Vector2.Zero };
+
+    /// <summary>Checks every member's answers; returns how many found someone in the way.</summary>
+    private int AssertHeldUpAsByAFullLook(List<NavAgent> agents)
+    {
+        var members = agents.Where(App.Crowd.Contains).ToList();
+        var heldUp = 0;
+        foreach (var agent in members)
+        {
+            var position = agent.FloorPosition;
+            foreach (var heading in Headings(agent))
+            {
+                var fullLook = float.PositiveInfinity;
+                foreach (var other in members)
+                    if (other != agent)
+                        fullLook = MathF.Min(fullLook, GivingWay.Room(agent, position, heading, other, other.FloorPosition));
+                Assert.Equal(fullLook, App.Crowd.RoomAhead(agent, position, heading));
+                if (fullLook < float.PositiveInfinity)
+                    heldUp++;
+            }
+        }
+        return heldUp;
+    }
+
+    private Vector3 PointOnPatch() => new((float)random.NextDouble() * Patch, 0f, (float)random.NextDouble() * Patch);
+}
