@@ -8,6 +8,10 @@ internal static unsafe class GraphicsDriver
 {
     private const uint GlRenderer = 0x1F01;
 
+    /// <summary>glFlush, looked up once the window is open (the library loads its entry points with the window).</summary>
+    private static delegate* unmanaged<void> flush;
+    private static bool flushLooked;
+
     /// <summary>
     /// Opens a small hidden window just long enough to ask its driver's name, for choices that must
     /// be made before the game's window opens. Null when no window could be opened or it does not tell.
@@ -34,14 +38,36 @@ internal static unsafe class GraphicsDriver
     /// <summary>The driver's renderer string ("llvmpipe (LLVM 19.1.7, 256 bits)", a GPU's name), or null where the library does not tell.</summary>
     public static string? RendererName()
     {
-        // The drawing library keeps its loaded GL entry points in exported variables; glGetString is one of them.
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var library)
-            || !NativeLibrary.TryGetExport(library, "glad_glGetString", out var slot))
-            return null;
-        var getString = *(delegate* unmanaged<uint, byte*>*)slot;
+        var getString = (delegate* unmanaged<uint, byte*>)EntryPoint("glad_glGetString");
         if (getString == null)
             return null;
         var name = getString(GlRenderer);
         return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
+    }
+
+    /// <summary>
+    /// Tells the driver to start drawing what it has been sent, without waiting for it (glFlush). A
+    /// software renderer draws only once told or at the end of the frame; told part way, its threads
+    /// draw the first part while the game sends the rest. Nothing happens where the library does not tell.
+    /// </summary>
+    public static void StartDrawing()
+    {
+        if (!flushLooked)
+        {
+            flush = (delegate* unmanaged<void>)EntryPoint("glad_glFlush");
+            flushLooked = true;
+        }
+        if (flush != null)
+            flush();
+    }
+
+    /// <summary>One of the GL entry points the drawing library loaded for the open window, or null.</summary>
+    private static void* EntryPoint(string name)
+    {
+        // The library keeps them in exported variables, one per GL function.
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var library)
+            || !NativeLibrary.TryGetExport(library, name, out var slot))
+            return null;
+        return *(void**)slot;
     }
 }

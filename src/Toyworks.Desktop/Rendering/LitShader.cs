@@ -42,7 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
             float wrap = dot(n, lightDirection) * 0.5 + 0.5;
             vec3 fill = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             fragColor = vec4(color.rgb * (fill + lightColor * wrap * wrap), color.a);
-            gl_Position = mvp * placement * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (placement * vec4(vertexPosition, 1.0));
         }
         """;
 

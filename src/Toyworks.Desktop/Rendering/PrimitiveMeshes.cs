@@ -7,18 +7,19 @@ namespace Toyworks.Desktop.Rendering;
 /// <summary>
 /// One indexed mesh per primitive shape, made once and shared by everything of that shape, each
 /// filling the unit box the shape promises. The detail is chosen for how large the shapes show:
-/// a toy's sphere on the factory floor is a few dozen pixels across, a portrait's fills the picture.
+/// a toy's sphere on the factory floor is a few pixels across (see <see cref="RoundDetail"/>), a
+/// portrait's fills the picture.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     /// <summary>Sides of the round shapes, and rings from pole to pole of the spheres.</summary>
     public readonly record struct Detail(int Sides, int Rings)
     {
-        /// <summary>Enough for the factory floor: round to the eye, a few thousand vertices in all.</summary>
-        public static readonly Detail Floor = new(16, 8);
-
         /// <summary>For a picture painted once, where the silhouette is large.</summary>
         public static readonly Detail Portrait = new(40, 20);
+
+        /// <summary>Round shapes with this many sides, and spheres with half as many rings.</summary>
+        public static Detail WithSides(int sides) => new(sides, sides / 2);
     }
 
     private readonly Mesh[] meshes;

@@ -9,26 +9,37 @@ namespace Toyworks.Desktop.Rendering;
 
 /// <summary>
 /// The game's 3D scene: every active mesh renderer the camera can see, lit by the scene's sun, the
-/// sky behind them, then their ground shadows. All copies of a shape are one instanced draw; see-through meshes (fading
-/// in or out) are drawn after the solid ones, so the solid scene shows through them.
+/// sky behind them, then their ground shadows. All copies of a shape at one level of detail are one
+/// instanced draw, each round shape cut as finely as its size on screen needs; see-through meshes
+/// (fading in or out) are drawn after the solid ones, so the solid scene shows through them. On a
+/// software renderer the scene is sent shape by shape, so its threads draw while the rest is sent.
 /// </summary>
 internal sealed class SceneRenderer : IRenderLayer, IDisposable
 {
     private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+    private static readonly int LevelCount = RoundDetail.Sides.Length;
 
-    private readonly PrimitiveMeshes meshes = new(PrimitiveMeshes.Detail.Floor);
+    /// <summary>The shapes' meshes at each level of detail, coarsest first.</summary>
+    private readonly PrimitiveMeshes[] meshes = new PrimitiveMeshes[LevelCount];
     private readonly LitShader shader = new();
     private readonly GroundShadows shadows;
-    private readonly InstanceList[] solid = new InstanceList[ShapeCount];
-    private readonly InstanceList[] seeThrough = new InstanceList[ShapeCount];
+    private readonly bool sendInParts;
 
-    public SceneRenderer()
+    /// <summary>This frame's copies to draw by shape and level, at <see cref="Slot"/>.</summary>
+    private readonly InstanceList[] solid = new InstanceList[ShapeCount * LevelCount];
+    private readonly InstanceList[] seeThrough = new InstanceList[ShapeCount * LevelCount];
+
+    /// <param name="sendInParts">Whether to have the driver start drawing after each shape (see <see cref="GraphicsDriver.StartDrawing"/>).</param>
+    public SceneRenderer(bool sendInParts)
     {
+        this.sendInParts = sendInParts;
         shadows = new GroundShadows(Stats);
-        for (var s = 0; s < ShapeCount; s++)
+        for (var level = 0; level < LevelCount; level++)
+            meshes[level] = new PrimitiveMeshes(PrimitiveMeshes.Detail.WithSides(RoundDetail.Sides[level]));
+        for (var i = 0; i < solid.Length; i++)
         {
-            solid[s] = new InstanceList();
-            seeThrough[s] = new InstanceList();
+            solid[i] = new InstanceList();
+            seeThrough[i] = new InstanceList();
         }
     }
 
@@ -42,7 +53,7 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
             return;
         var rendering = App.Current.Rendering;
         shader.SetLight(rendering.MainLight);
-        Gather(rendering.MeshRenderers, ViewVolume.Of(camera));
+        Gather(rendering.MeshRenderers, ViewVolume.Of(camera), RoundDetail.PixelsPerUnit(camera));
         // A solid mesh hides what is behind it: blending it would cost every pixel a read for nothing.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -51,21 +62,26 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
         SkyBackdrop.DrawBehind(RenderSpace.ViewOf(camera), camera.aspect);
         DrawAll(seeThrough);
         shadows.Draw();
+        if (sendInParts)
+            GraphicsDriver.StartDrawing();
     }
 
     public void Dispose()
     {
         shadows.Dispose();
         shader.Dispose();
-        meshes.Dispose();
+        foreach (var level in meshes)
+            level.Dispose();
     }
 
-    private void Gather(IReadOnlyList<MeshRenderer> renderers, in ViewVolume view)
+    private static int Slot(PrimitiveShape shape, int level) => level * ShapeCount + (int)shape;
+
+    private void Gather(IReadOnlyList<MeshRenderer> renderers, in ViewVolume view, float pixelsPerUnit)
     {
-        for (var s = 0; s < ShapeCount; s++)
+        for (var i = 0; i < solid.Length; i++)
         {
-            solid[s].Clear();
-            seeThrough[s].Clear();
+            solid[i].Clear();
+            seeThrough[i].Clear();
         }
         shadows.BeginFrame();
         for (var i = 0; i < renderers.Count; i++)
@@ -75,12 +91,13 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
             if (alpha <= 0f)
                 continue;
             var meshToWorld = renderer.MeshToWorldMatrix;
+            var shape = renderer.shape;
             if (renderer.castShadow)
-                shadows.Add(meshToWorld, renderer.shape, alpha, view);
-            if (!view.Shows(meshToWorld, renderer.shape))
+                shadows.Add(meshToWorld, shape, alpha, view);
+            if (!view.Shows(meshToWorld, shape))
                 continue;
             var list = alpha >= 1f ? solid : seeThrough;
-            list[(int)renderer.shape].Add(LitShader.Instance(meshToWorld, renderer.color));
+            list[Slot(shape, RoundDetail.LevelOf(meshToWorld, shape, pixelsPerUnit))].Add(LitShader.Instance(meshToWorld, renderer.color));
         }
     }
 
@@ -88,15 +105,21 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
     {
         for (var s = 0; s < ShapeCount; s++)
         {
-            var instances = lists[s].Items;
-            if (instances.IsEmpty)
-                continue;
-            var mesh = meshes.Of((PrimitiveShape)s);
-            shader.Draw(mesh, instances);
-            Stats.Count(mesh.VertexCount, instances.Length);
+            var drawn = false;
+            for (var level = 0; level < LevelCount; level++)
+            {
+                var instances = lists[Slot((PrimitiveShape)s, level)].Items;
+                if (instances.IsEmpty)
+                    continue;
+                var mesh = meshes[level].Of((PrimitiveShape)s);
+                shader.Draw(mesh, instances);
+                Stats.Count(mesh.VertexCount, instances.Length);
+                drawn = true;
+            }
+            if (drawn && sendInParts)
+                GraphicsDriver.StartDrawing();
         }
     }
-
     /// <summary>The copies of one shape to draw this frame; its storage is kept from frame to frame.</summary>
     private sealed class InstanceList
     {

@@ -34,6 +34,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>What is drawn each frame, in order.</summary>
     private readonly List<IRenderLayer> layers = new();
 
+    private readonly ImmediateBatches batches;
     private readonly Fonts fonts;
 
     /// <summary>Text in the game's font, for every layer that writes.</summary>
@@ -79,9 +80,10 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game: it closes the top panel
         Raylib.SetTargetFPS(benchmark is null ? 60 : 0);
 
+        batches = new ImmediateBatches();
         fonts = new Fonts();
         text = new TextPainter(fonts.Bold);
-        sceneRenderer = new SceneRenderer();
+        sceneRenderer = new SceneRenderer(sendInParts: Renderer is not null && Antialiasing.IsSoftware(Renderer));
         var frameStats = new FrameStatsLayer(text);
         var ui = new UiRenderer(fonts.Bold, fonts.BoldTitle, Fonts.BoldUpTo);
         RoundedSprites.DefineOn(ui);
@@ -127,6 +129,7 @@ internal sealed class GameWindow : IDisposable
         devices.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
+        batches.Dispose();
         Raylib.CloseWindow();
     }
 
