@@ -37,6 +37,20 @@ public sealed class NavCrowdFilingTests : AppTestBase
     }
 
     [Fact]
+    public void A_copy_of_an_agent_in_the_crowd_joins_it_on_its_own_and_leaves_the_original_in()
+    {
+        var original = MakeAgent(1);
+        Step();
+        var copy = EngineObject.Instantiate(original, new Vector3(50f, 0f, 50f), Quaternion.Identity);
+        Step();
+        Assert.True(App.Crowd.Contains(copy));
+
+        copy.Enabled = false;
+        Assert.False(App.Crowd.Contains(copy));
+        Assert.True(App.Crowd.Contains(original));
+    }
+
+    [Fact]
     public void An_agent_of_one_app_moved_while_another_runs_leaves_the_other_apps_crowd_as_it_was()
     {
         var elsewhere = MakeAgent(1);
