@@ -34,8 +34,12 @@ internal sealed class NavCrowd
         agent.crowdSlot = -1;
     }
 
-    /// <summary>A member may stand somewhere else now.</summary>
-    public void Refile(NavAgent agent) => standing.Move(agent.crowdSlot, agent.FloorPosition);
+    /// <summary>A member may stand somewhere else now. (One filed by another app's crowd is not this one's to move.)</summary>
+    public void Refile(NavAgent agent)
+    {
+        if (Contains(agent))
+            standing.Move(agent.crowdSlot, agent.FloorPosition);
+    }
 
     /// <summary>How far <paramref name="agent"/> may move along <paramref name="heading"/> from <paramref name="position"/> (floor x and z).</summary>
     public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading)
