@@ -229,7 +229,7 @@ public sealed class Transform : Component
     /// <summary>This object turned or grew where it stands: what hangs below it may have moved.</summary>
     private void TellWatchersBelow()
     {
-        if (watchersAtOrBelow == 0)
+        if (watchersAtOrBelow == (positionWatchers?.Count ?? 0))
             return;
         for (var i = 0; i < children.Count; i++)
             children[i].TellWatchers();

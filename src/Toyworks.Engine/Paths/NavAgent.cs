@@ -37,6 +37,10 @@ public sealed class NavAgent : Component, IPositionWatcher
 
     private float waited;
 
+    /// <summary>The way it last turned to face, and the turn that gave it (at the top of the tree, where the turn is its own).</summary>
+    private Vector2 facing = new(float.NaN);
+    private Quaternion facingRotation;
+
     /// <summary>Where the crowd files this agent while it is a member; the crowd checks it is this agent's.</summary>
     internal int crowdSlot = -1;
 
@@ -148,7 +152,17 @@ public sealed class NavAgent : Component, IPositionWatcher
         else
             Transform.Position = position + new Vector3(direction.X, 0f, direction.Y) * step;
         if (updateRotation && toGo > ArrivalTolerance)
-            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Y));
+            Face(direction);
+    }
+
+    /// <summary>Turns to face along <paramref name="direction"/>; walking straight on, it already does.</summary>
+    private void Face(Vector2 direction)
+    {
+        if (Transform.Parent is null && direction == facing && Transform.LocalRotation == facingRotation)
+            return;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Y));
+        facing = direction;
+        facingRotation = Transform.LocalRotation;
     }
 
     private Vector2 FloorOffset()

@@ -34,8 +34,12 @@ internal sealed class NavCrowd
         agent.crowdSlot = -1;
     }
 
-    /// <summary>A member may stand somewhere else now.</summary>
-    public void Refile(NavAgent agent) => standing.Move(agent.crowdSlot, agent.FloorPosition);
+    /// <summary>A member may stand somewhere else now. (One filed by another app's crowd is not this one's to move.)</summary>
+    public void Refile(NavAgent agent)
+    {
+        if (Contains(agent))
+            standing.Move(agent.crowdSlot, agent.FloorPosition);
+    }
 
     /// <summary>How far <paramref name="agent"/> may move along <paramref name="heading"/> from <paramref name="position"/> (floor x and z).</summary>
     public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading)
@@ -43,8 +47,14 @@ internal sealed class NavCrowd
         var room = float.PositiveInfinity;
         var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading);
         foreach (var slot in standing.Within(low, high))
-            if (slot != agent.crowdSlot)
-                room = MathF.Min(room, GivingWay.Room(agent, position, heading, standing.AgentAt(slot), standing.PositionAt(slot)));
+        {
+            // Its cell is near, but it stands outside the lookout: it cannot be in the way. (A
+            // position of no number compares as inside, and is looked at.)
+            var other = standing.PositionAt(slot);
+            if (other.X < low.X || other.X > high.X || other.Y < low.Y || other.Y > high.Y || slot == agent.crowdSlot)
+                continue;
+            room = MathF.Min(room, GivingWay.Room(agent, position, heading, standing.AgentAt(slot), other));
+        }
         return room;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Toyworks.Engine;
 using Toyworks.Engine.Core;
 using Toyworks.Engine.Paths;
 
@@ -33,6 +34,41 @@ public sealed class NavCrowdFilingTests : AppTestBase
             heldUp += AssertHeldUpAsByAFullLook(agents);
         }
         Assert.True(heldUp > 1000, $"only {heldUp} answers found anyone in the way: the patch is not crowded enough to tell");
+    }
+
+    [Fact]
+    public void A_copy_of_an_agent_in_the_crowd_joins_it_on_its_own_and_leaves_the_original_in()
+    {
+        var original = MakeAgent(1);
+        Step();
+        var copy = EngineObject.Instantiate(original, new Vector3(50f, 0f, 50f), Quaternion.Identity);
+        Step();
+        Assert.True(App.Crowd.Contains(copy));
+
+        copy.Enabled = false;
+        Assert.False(App.Crowd.Contains(copy));
+        Assert.True(App.Crowd.Contains(original));
+    }
+
+    [Fact]
+    public void An_agent_of_one_app_moved_while_another_runs_leaves_the_other_apps_crowd_as_it_was()
+    {
+        var elsewhere = MakeAgent(1);
+        Step();
+        App.Dispose();
+        using var next = new App(new AppOptions());
+        // The blocker joins the new crowd first, into the slot the old agent had in its own.
+        var blocker = new GameObject("blocker").AddComponent<NavAgent>();
+        blocker.keepDistance = 0.75f;
+        blocker.Transform.Position = new Vector3(3f, 0f, 0f);
+        var mover = new GameObject("mover").AddComponent<NavAgent>();
+        mover.keepDistance = 0.75f;
+        mover.Transform.Position = new Vector3(1f, 0f, 0f);
+        next.Loop.Frame(1f / 60f);
+
+        elsewhere.Transform.Position = new Vector3(2f, 0f, 0f);
+
+        Assert.Equal(1.25f, next.Crowd.RoomAhead(mover, mover.FloorPosition, Vector2.UnitX));
     }
 
     private NavAgent MakeAgent(int index)
