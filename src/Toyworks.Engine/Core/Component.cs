@@ -88,4 +88,10 @@ internal struct LifecycleState
     public bool EnableCalled;
     public bool DestroyRequested;
     public bool Registered;
+
+    /// <summary>
+    /// Started, and enabled on an object active in its hierarchy: the world keeps OnEnable and
+    /// OnDisable paired with every change of those, so this answers without walking up the parents.
+    /// </summary>
+    public readonly bool Running => Started && EnableCalled && !DestroyRequested;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Toyworks.Engine.Core;
 
 /// <summary>
@@ -57,6 +59,18 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
+        // Most look-ups name a sealed class, which only its own type can be: comparing types skips
+        // the general cast check that a shared generic method pays for every component it passes.
+        if (SealedLookup<T>.Applies)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.GetType() == typeof(T) && !component.destroyed)
+                    return Unsafe.As<T>(component);
+            }
+            return null;
+        }
         foreach (var component in components)
             if (component is T match && !component.destroyed)
                 return match;
@@ -124,4 +138,9 @@ public sealed class GameObject : EngineObject
     }
 
     internal void SetActiveSelfSilently(bool value) => activeSelf = value;
+
+    private static class SealedLookup<T>
+    {
+        public static readonly bool Applies = typeof(T).IsSealed;
+    }
 }

@@ -227,7 +227,7 @@ internal sealed class World
         for (var i = 0; i < count; i++)
         {
             var component = list[i];
-            if (!component.Lifecycle.Started || !component.IsActiveAndEnabled)
+            if (!component.Lifecycle.Running)
                 continue;
             if (fixedStep)
                 component.FixedUpdate();

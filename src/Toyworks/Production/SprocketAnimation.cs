@@ -17,6 +17,36 @@ public sealed class SprocketAnimation : Component
 
     protected override void Awake() => sprocketTarget = GameObject;
 
-    protected override void Update() =>
-        sprocketTarget!.Transform.Rotate(Vector3.UnitZ, motionSpeed * checkRotation() * App.Current.Clock.DeltaTime);
+    protected override void Update()
+    {
+        var transform = sprocketTarget!.Transform;
+        transform.LocalRotation = transform.LocalRotation * FrameTurn.Of(motionSpeed * checkRotation() * App.Current.Clock.DeltaTime);
+    }
+
+    /// <summary>
+    /// The turn about the axle for a frame's degrees. Every roller of the factory turns by the same
+    /// degrees in a frame, so the turn is worked out once and handed to the rest.
+    /// </summary>
+    private sealed class FrameTurn
+    {
+        [ThreadStatic]
+        private static FrameTurn? last;
+
+        private bool worked;
+        private float degrees;
+        private Quaternion turn;
+
+        public static Quaternion Of(float degrees)
+        {
+            var known = last ??= new FrameTurn();
+            // Compared as bits, so that -0 and 0 keep their own turns just as working each out afresh would.
+            if (!known.worked || BitConverter.SingleToInt32Bits(known.degrees) != BitConverter.SingleToInt32Bits(degrees))
+            {
+                known.worked = true;
+                known.degrees = degrees;
+                known.turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * EulerAngles.DegToRad);
+            }
+            return known.turn;
+        }
+    }
 }

@@ -125,6 +125,69 @@ public sealed class LifecycleTests : AppTestBase
         Assert.True(a.GameObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("component disabled")]
+    [InlineData("object switched off")]
+    [InlineData("parent switched off")]
+    [InlineData("moved under a switched-off object")]
+    public void A_component_put_to_sleep_by_an_earlier_update_misses_that_frame_and_wakes_without_a_second_start(string how)
+    {
+        var trigger = Make("trigger");
+        var holder = new GameObject("holder");
+        var shelf = new GameObject("shelf");
+        shelf.SetActive(false);
+        var sleeper = Make("sleeper");
+        sleeper.Transform.SetParent(holder.Transform);
+        Step(1, 0.01f);
+        calls.Clear();
+
+        trigger.OnUpdate = _ =>
+        {
+            trigger.OnUpdate = null;
+            Sleep(true);
+        };
+        Step(2, 0.01f);
+        Sleep(false);
+        Step(1, 0.01f);
+
+        Assert.Equal(new[] { "trigger.Update", "sleeper.OnDisable", "trigger.Update", "sleeper.OnEnable", "trigger.Update", "sleeper.Update" }, calls);
+
+        void Sleep(bool asleep)
+        {
+            switch (how)
+            {
+                case "component disabled":
+                    sleeper.Enabled = !asleep;
+                    break;
+                case "object switched off":
+                    sleeper.GameObject.SetActive(!asleep);
+                    break;
+                case "parent switched off":
+                    holder.SetActive(!asleep);
+                    break;
+                default:
+                    sleeper.Transform.SetParent(asleep ? shelf.Transform : holder.Transform);
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_copy_made_under_a_switched_off_object_gets_no_steps_until_that_object_wakes()
+    {
+        var original = Make("copied");
+        var shelf = new GameObject("shelf");
+        shelf.SetActive(false);
+        var copy = EngineObject.Instantiate(original.GameObject, shelf.Transform).GetComponent<Recorder>()!;
+        copy.Calls.Clear(); // the copy has a list of its own
+        Step(2, 0.01f);
+        Assert.Empty(copy.Calls);
+        shelf.SetActive(true);
+        Step(1, 0.01f);
+        Assert.Equal(new[] { "copied.Awake", "copied.OnEnable", "copied.Start", "copied.Update" }, copy.Calls);
+        Assert.True(copy.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void Find_object_of_type_sees_only_active_objects()
     {
