@@ -6,6 +6,9 @@ namespace Toyworks.Desktop.Rendering;
 /// The game's one bold sans-serif face: DejaVu Sans Bold where the system has it, the drawing
 /// library's own font otherwise. Loaded large and filtered, so it stays crisp drawn smaller; a
 /// second, much larger copy serves titles, which the first would only blur when stretched.
+/// The interface's plain shapes (panels, buttons, bars) are painted from a white texel of the face's
+/// atlas: with its text and its shapes on one texture, the drawing library sends a screen of both in
+/// a few draw calls instead of one for every switch between them.
 /// </summary>
 internal sealed class Fonts : IDisposable
 {
@@ -32,6 +35,7 @@ internal sealed class Fonts : IDisposable
             Bold = bold;
             BoldTitle = title;
             ownsFont = true;
+            PaintShapesFrom(bold);
             return;
         }
         Bold = BoldTitle = Raylib.GetFontDefault();
@@ -49,6 +53,8 @@ internal sealed class Fonts : IDisposable
     {
         if (!ownsFont)
             return;
+        // The library's own white texel again, before the atlas goes.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         Raylib.UnloadFont(Bold);
         Raylib.UnloadFont(BoldTitle);
     }
@@ -60,6 +66,13 @@ internal sealed class Fonts : IDisposable
             return false;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return true;
+    }
+
+    /// <summary>The library leaves a white square of 3 by 3 texels in the bottom-right corner of every atlas it makes; shapes take its middle one, white however it is filtered.</summary>
+    private static void PaintShapesFrom(Font font)
+    {
+        var atlas = font.Texture;
+        Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1f, 1f));
     }
 
     /// <summary>Latin-1 and the few symbols the interface uses.</summary>

@@ -18,6 +18,7 @@ namespace Toyworks.Desktop.Rendering;
 /// </summary>
 public sealed class ParticleRenderer : IRenderLayer
 {
+    /// <summary>Points round the rim: even, so the fan's triangles pair up into quads.</summary>
     private const int RimPoints = 10;
 
     /// <summary>Cosine and sine around the disc, worked out once.</summary>
@@ -49,23 +50,31 @@ public sealed class ParticleRenderer : IRenderLayer
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>A fan of triangles in drawing space, counter-clockwise on screen so the usual back-face culling keeps it.</summary>
+    /// <summary>
+    /// A fan of triangles in drawing space, counter-clockwise on screen so the usual back-face culling
+    /// keeps it, sent as quads of two neighbouring triangles each: a third fewer vertices to send.
+    /// </summary>
     private void DrawDisc(Vector3 center, float radius, EngineColor color, Vector3 right, Vector3 up)
     {
         if (radius <= 0f || color.A <= 0f)
             return;
-        Rlgl.CheckRenderBatchLimit(RimPoints * 3);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(RimPoints * 2);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-        for (var i = 0; i < RimPoints; i++)
+        for (var i = 0; i < RimPoints; i += 2)
         {
-            var a = center + (right * rim[i].X + up * rim[i].Y) * radius;
-            var b = center + (right * rim[i + 1].X + up * rim[i + 1].Y) * radius;
             Rlgl.Vertex3f(center.X, center.Y, center.Z);
-            Rlgl.Vertex3f(a.X, a.Y, a.Z);
-            Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            RimVertex(center, i, radius, right, up);
+            RimVertex(center, i + 1, radius, right, up);
+            RimVertex(center, i + 2, radius, right, up);
         }
         Rlgl.End();
+    }
+
+    private void RimVertex(Vector3 center, int point, float radius, Vector3 right, Vector3 up)
+    {
+        var at = center + (right * rim[point].X + up * rim[point].Y) * radius;
+        Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);

@@ -76,6 +76,8 @@ internal sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("The game window could not be opened: is there a display?");
         GraphicsDriver.ShowWindow();
         Renderer = GraphicsDriver.RendererName();
+        if (benchmark is not null)
+            DrawCallCounter.Install();
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game: it closes the top panel
         Raylib.SetTargetFPS(benchmark is null ? 60 : 0);
@@ -139,12 +141,19 @@ internal sealed class GameWindow : IDisposable
         var framesRun = 0L;
         while (true)
         {
+            var inGame = session.App.Scenes.ActiveScene.BuildIndex == Toyworks.Interface.GameScenes.GameIndex;
+            if (benchmark is not null && !stopSignals.Requested
+                && benchmark.PlaysUndrawn(inGame, session.App.Clock.TimeAsDouble, session.App.LiveComponentCount, out var frameSeconds))
+            {
+                session.RunFrame(frameSeconds);
+                continue;
+            }
             // The closing frame is drawn too, so the screenshot shows the game as it was left.
             var closing = Raylib.WindowShouldClose() || stopSignals.Requested || framesRun + 1 >= frameLimit || benchmark?.ClosesAfterNextFrame == true;
             var shot = closing && screenshotPath is not null;
             var saved = DrawFrame(shot ? screenshotPath : null);
             framesRun++;
-            benchmark?.FrameShown(session.App.Scenes.ActiveScene.BuildIndex == Toyworks.Interface.GameScenes.GameIndex, sceneRenderer.Stats);
+            benchmark?.FrameShown(inGame, sceneRenderer.Stats);
             if (closing)
                 return saved;
         }

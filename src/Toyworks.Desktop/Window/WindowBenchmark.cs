@@ -1,26 +1,38 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using Toyworks.Desktop.Headless;
 using Toyworks.Desktop.Rendering;
 
 namespace Toyworks.Desktop.Window;
 
 /// <summary>
-/// Times the window drawing the factory as fast as it can: once the game scene is up and
-/// <see cref="SettlingFrames"/> frames have settled it, it records the given number of frames, then
-/// reports frames per second, the scene's draw calls and vertices per frame, the processor time and
-/// the bytes allocated per frame as one JSON line.
+/// Times the window drawing the factory as fast as it can. A loaded factory's roads start empty and
+/// fill with toys over a minute or two, each building's pool of toys growing as they do; so once the
+/// game scene is up, the game first plays on undrawn, a sixtieth of a second a frame as a headless run
+/// does, until it has made no new component for <see cref="QuietSeconds"/> (every toy it needs then
+/// exists). Then <see cref="SettlingFrames"/> drawn frames settle the picture, and the given number
+/// of frames is recorded: frames per second, the scene's draw calls and vertices per frame, the
+/// processor time and the bytes allocated per frame, reported as one JSON line.
 /// </summary>
 internal sealed class WindowBenchmark
 {
-    /// <summary>
-    /// Frames drawn before recording, so loading, the camera's first glide, the first uploads and the
-    /// lists growing to the factory's size are not counted.
-    /// </summary>
+    /// <summary>Game time with no new component after which the factory counts as full.</summary>
+    public const double QuietSeconds = 20;
+
+    /// <summary>Game time after which the drawing starts whether or not the factory has filled.</summary>
+    public const double MostFillingSeconds = 300;
+
+    /// <summary>Drawn frames before recording, so the first uploads and the camera's last moves are not counted.</summary>
     public const int SettlingFrames = 300;
 
     private readonly int frames;
     private readonly double[] frameMilliseconds;
+    private bool filled;
+    private double startedAt = double.NaN;
+    private double lastGrowthAt;
+    private int components;
+    private double fillingSeconds;
     private int settled;
     private int recorded;
     private long lastTimestamp;
@@ -29,6 +41,7 @@ internal sealed class WindowBenchmark
     private TimeSpan processorAtStart;
     private TimeSpan processorWhileRecording;
     private long drawCalls;
+    private long sceneDrawCalls;
     private long vertices;
 
     public WindowBenchmark(int frames)
@@ -42,10 +55,32 @@ internal sealed class WindowBenchmark
     /// <summary>True when the next frame is the last one recorded, so it can be the one a screenshot shows.</summary>
     public bool ClosesAfterNextFrame => settled == SettlingFrames && recorded == frames - 1;
 
+    /// <summary>
+    /// Call before each frame: true while the factory is still filling, for a frame of
+    /// <paramref name="frameSeconds"/> played without drawing.
+    /// </summary>
+    public bool PlaysUndrawn(bool inGame, double gameSeconds, int liveComponents, out float frameSeconds)
+    {
+        frameSeconds = HeadlessRun.FrameSeconds;
+        if (!inGame || filled)
+            return false;
+        if (double.IsNaN(startedAt))
+            startedAt = lastGrowthAt = gameSeconds;
+        if (liveComponents > components)
+        {
+            components = liveComponents;
+            lastGrowthAt = gameSeconds;
+        }
+        filled = gameSeconds - lastGrowthAt >= QuietSeconds || gameSeconds - startedAt >= MostFillingSeconds;
+        fillingSeconds = gameSeconds - startedAt;
+        return !filled;
+    }
+
     /// <summary>Call once a frame has been shown.</summary>
     public void FrameShown(bool inGame, DrawStats stats)
     {
-        if (!inGame || Done)
+        var frameDrawCalls = DrawCallCounter.TakeCount();
+        if (!inGame || !filled || Done)
             return;
         var now = Stopwatch.GetTimestamp();
         if (settled < SettlingFrames)
@@ -60,7 +95,8 @@ internal sealed class WindowBenchmark
         }
         frameMilliseconds[recorded++] = Stopwatch.GetElapsedTime(lastTimestamp, now).TotalMilliseconds;
         lastTimestamp = now;
-        drawCalls += stats.DrawCalls;
+        drawCalls += frameDrawCalls;
+        sceneDrawCalls += stats.DrawCalls;
         vertices += stats.Vertices;
         if (Done)
         {
@@ -84,11 +120,14 @@ internal sealed class WindowBenchmark
             json.WriteString("size", size.ToString());
             json.WriteString("renderer", renderer);
             json.WriteBoolean("multisampling", multisampling);
+            json.WriteNumber("fillingGameSeconds", Math.Round(fillingSeconds, 1));
             json.WriteNumber("frames", recorded);
             json.WriteNumber("fps", Math.Round(recorded / (total / 1000.0), 1));
             json.WriteNumber("medianFrameMs", Math.Round(times[recorded / 2], 2));
             json.WriteNumber("slowestFrameMs", Math.Round(times[^1], 2));
-            json.WriteNumber("drawCallsPerFrame", Math.Round(drawCalls / (double)recorded, 1));
+            if (DrawCallCounter.Installed)
+                json.WriteNumber("drawCallsPerFrame", Math.Round(drawCalls / (double)recorded, 1));
+            json.WriteNumber("sceneDrawCallsPerFrame", Math.Round(sceneDrawCalls / (double)recorded, 1));
             json.WriteNumber("verticesPerFrame", vertices / recorded);
             if (Done)
             {
