@@ -312,10 +312,10 @@ public class BigFloatTests
     [Fact]
     public void Adding_an_amount_three_or_more_units_smaller_returns_the_larger_unchanged()
     {
+        // The larger operand is worth at least 1 of its unit: one below 1 is first brought down to what it is worth.
         var farApart =
             from largeUnit in Gen.Int[4, 25]
             from smallUnit in Gen.Int[1, largeUnit - 3]
-            // Worth at least 1 of its unit: a larger operand below 1 is first brought down to what it is worth.
             from largeSize in Gen.Float[1f, 999.99f]
             from negative in Gen.Bool
             from smallValue in Gen.Float[-999.99f, 999.99f]

@@ -235,7 +235,7 @@ public sealed class SaveManagerTests : AppTestBase
             case int count: App.Store.SetInt(key, count); break;
             case float value: App.Store.SetFloat(key, value); break;
             case string text: App.Store.SetString(key, text); break;
-            case ValueTuple<float, int> (var value, var multiplier):
+            case ValueTuple<float, int>(var value, var multiplier):
                 App.Store.SetFloat(key, value);
                 App.Store.SetInt(key.Replace("Val", "Mul"), multiplier);
                 break;
