@@ -170,6 +170,9 @@ public sealed class ParticleSystem : Component
 
     private void Spawn(int amount)
     {
+        // Most frames of a steady rate bring no whole particle, and a full effect takes none.
+        if (amount <= 0 || count == particles.Length)
+            return;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var spread = coneAngle * EulerAngles.DegToRad;

@@ -35,7 +35,18 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
-    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    /// <summary>Kept once found: the walks of the UI ask for it several times a frame.</summary>
+    private RectTransform? rectTransform;
+
+    public RectTransform RectTransform
+    {
+        get
+        {
+            if (rectTransform is null || rectTransform.destroyed)
+                rectTransform = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+            return rectTransform;
+        }
+    }
 
     /// <summary>Window pixels per reference unit for a window of this size.</summary>
     public static float ScaleFactor(Vector2 screen, Vector2 reference, float matchWidthOrHeight)

@@ -18,9 +18,10 @@ internal static class UiRaycaster
 
         public void Visit(RectTransform element, in UiFrame frame, in ScreenRect clip)
         {
-            if (!clip.Contains(point) || element.GameObject.GetComponent<Graphic>() is not { } graphic)
+            // The point misses most elements, so the rectangles are asked first and the graphic only for those it hits.
+            if (!clip.Contains(point) || !frame.ScreenRect.Contains(point) || element.GameObject.GetComponent<Graphic>() is not { } graphic)
                 return;
-            if (graphic.RaycastTarget && graphic.IsActiveAndEnabled && frame.ScreenRect.Contains(point))
+            if (graphic.RaycastTarget && graphic.IsActiveAndEnabled)
                 Hit = graphic;
         }
 

@@ -37,6 +37,42 @@ public sealed class ButtonHoverAndRepeatTests : UiTestBase
         Assert.Equal(plain, graphic.DrawColor);
     }
 
+    [Theory]
+    [InlineData("slides in", "slides out")]
+    [InlineData("switched on", "switched off")]
+    public void A_button_that_comes_under_a_still_pointer_lights_up_and_one_that_goes_from_it_does_not_stay_lit(string comes, string goes)
+    {
+        PointerTo(Over);
+        Change(goes);
+        Step(2);
+        Assert.False(button.IsHovered);
+
+        Change(comes);
+        Step();
+        Assert.True(button.IsHovered);
+
+        Change(goes);
+        Step();
+        Assert.False(button.IsHovered);
+
+        void Change(string how)
+        {
+            var rect = button.GetComponent<RectTransform>()!;
+            switch (how)
+            {
+                case "slides in":
+                    rect.AnchoredPosition -= new Vector2(700, 700);
+                    break;
+                case "slides out":
+                    rect.AnchoredPosition += new Vector2(700, 700);
+                    break;
+                default:
+                    button.GameObject.SetActive(how == "switched on");
+                    break;
+            }
+        }
+    }
+
     [Fact]
     public void A_button_that_cannot_be_pressed_shows_no_hover()
     {
