@@ -31,7 +31,8 @@ internal sealed class PrimitiveMeshes : IDisposable
         meshes[(int)PrimitiveShape.Sphere] = Sphere(detail, 0f);
         meshes[(int)PrimitiveShape.Cylinder] = Cylinder(detail.Sides);
         meshes[(int)PrimitiveShape.Cone] = Cone(detail.Sides);
-        meshes[(int)PrimitiveShape.Capsule] = Sphere(detail, 0.5f);
+        // A capsule's straight middle starts at its equator ring, so it needs an even count of rings.
+        meshes[(int)PrimitiveShape.Capsule] = Sphere(detail with { Rings = detail.Rings + detail.Rings % 2 }, 0.5f);
         meshes[(int)PrimitiveShape.Plane] = Plane();
         meshes[(int)PrimitiveShape.Disc] = Disc(2 * detail.Sides);
     }

@@ -19,11 +19,18 @@ public sealed class ToyProduct : Component, IPathFollowerListener
     public IdleFactoryMain? assignedFactory;
     public Transform? jumpPosition;
 
-    // Made once per toy, so a toy's every trip runs without allocating.
-    private Action? startAssignedPath;
-    private Action? dropIntoCollector;
+    // Made with the template and bound to each copy as it is cloned, so a toy's every trip, its first too, runs without allocating.
+    private readonly Action startAssignedPath;
+    private readonly Action dropIntoCollector;
+    private readonly Action hopLanded;
     private WaypointPath? assignedPath;
-    private Action? hopLanded;
+
+    public ToyProduct()
+    {
+        startAssignedPath = StartAssignedPath;
+        dropIntoCollector = DropIntoCollector;
+        hopLanded = LandHop;
+    }
 
     /// <summary>The road of the ride ahead, handed over by the spawner as it spawns the toy; the toy starts it when its hop lands.</summary>
     public void AssignPath(WaypointPath? path) => assignedPath = path;
@@ -62,19 +69,14 @@ public sealed class ToyProduct : Component, IPathFollowerListener
         SetNavAgentStatus(false);
         Transform.ShakeScale(0.2f, 0.1f, 1, 30f, fadeOut: true);
         var drop = jumpPosition?.Position ?? Transform.Position;
-        Transform.MoveLocalTo(drop, 0.5f).OnComplete(dropIntoCollector ??= DropIntoCollector);
+        Transform.MoveLocalTo(drop, 0.5f).OnComplete(dropIntoCollector);
     }
 
     /// <summary>
     /// The hop out of the machine has landed: the agent goes on and the assigned path starts at the
     /// end of this frame, a frame after the agent was switched on.
     /// </summary>
-    internal Action HopLanded => hopLanded ??= () =>
-    {
-        SetNavAgentStatus(true);
-        if (assignedPath is not null)
-            App.Current.Routines.AtEndOfFrame(this, startAssignedPath ??= StartAssignedPath);
-    };
+    internal Action HopLanded => hopLanded;
 
     public void SetNavAgentStatus(bool val)
     {
@@ -87,6 +89,13 @@ public sealed class ToyProduct : Component, IPathFollowerListener
     void IPathFollowerListener.OnWaypointReached(int index) => OnMovementChange(index);
 
     void IPathFollowerListener.OnPathEnded() => OnPathEnd();
+
+    private void LandHop()
+    {
+        SetNavAgentStatus(true);
+        if (assignedPath is not null)
+            App.Current.Routines.AtEndOfFrame(this, startAssignedPath);
+    }
 
     private void StartAssignedPath() => objectMover?.StartPath(assignedPath!);
 

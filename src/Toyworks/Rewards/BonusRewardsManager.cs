@@ -50,7 +50,12 @@ public sealed class BonusRewardsManager : BaseSingleton<BonusRewardsManager>
     /// <summary>A flying rush holds the next flying reward until the rush is over.</summary>
     private bool resumeAfterBoost;
 
+    private static readonly WaitForSeconds autoCollectPause = new(AutoCollectIntervalSeconds);
+
     private readonly Action onBoostEnded;
+
+    /// <summary>The pause before the next flying reward, made again only when the delay is changed.</summary>
+    private WaitForSeconds? flyingRewardPause;
 
     public BonusRewardsManager() => onBoostEnded = OnBoostEnded;
 
@@ -97,7 +102,7 @@ public sealed class BonusRewardsManager : BaseSingleton<BonusRewardsManager>
         {
             while (isFlyingRewardMoving)
                 yield return null;
-            yield return new WaitForSeconds(flyingRewardDelay);
+            yield return FlyingRewardPause();
             if (rewards.Count > 0)
             {
                 currentReward = rewards[App.Current.Random.Range(0, rewards.Count)];
@@ -168,7 +173,7 @@ public sealed class BonusRewardsManager : BaseSingleton<BonusRewardsManager>
         while (autoCollect)
         {
             UIManager.Instance?.OnStackButtonClick();
-            yield return new WaitForSeconds(AutoCollectIntervalSeconds);
+            yield return autoCollectPause;
         }
     }
 
@@ -214,6 +219,13 @@ public sealed class BonusRewardsManager : BaseSingleton<BonusRewardsManager>
             return;
         resumeAfterBoost = false;
         isFlyingRewardMoving = false;
+    }
+
+    private WaitForSeconds FlyingRewardPause()
+    {
+        if (flyingRewardPause is null || flyingRewardPause.Seconds != flyingRewardDelay)
+            flyingRewardPause = new WaitForSeconds(flyingRewardDelay);
+        return flyingRewardPause;
     }
 
     private static void SetText(Text? label, string value)

@@ -30,6 +30,11 @@ public sealed class FlyingReward : Component
 
     public Timeline mySequence;
 
+    /// <summary>Made once, so a flight starts without allocating.</summary>
+    private readonly Action onMovementComplete;
+
+    public FlyingReward() => onMovementComplete = OnMovementComplete;
+
     protected override void OnEnable()
     {
         mySequence = Timeline.Create();
@@ -47,7 +52,7 @@ public sealed class FlyingReward : Component
             .Append(Transform.RotateBy(Vector3.UnitY, 360f, TurnSeconds))
             .Append(Transform.MoveTo(path[2].Position, LegSeconds))
             .Append(Transform.RotateBy(Vector3.UnitY, 360f, TurnSeconds))
-            .AppendCallback(OnMovementComplete);
+            .OnComplete(onMovementComplete);
     }
 
     protected override void OnMouseDown() => Tap();

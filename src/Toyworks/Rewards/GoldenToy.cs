@@ -7,7 +7,8 @@ namespace Toyworks.Rewards;
 
 /// <summary>
 /// Makes a toy riding a belt shine gold until it is tapped or leaves the belt; tapped, it opens the
-/// golden toy panel. Put on a toy the first time it turns golden and kept for later turns.
+/// golden toy panel. Every toy is made with one, ready to shine, so that turning golden allocates
+/// nothing however many toys have shone before.
 /// </summary>
 public sealed class GoldenToy : Component
 {
@@ -26,18 +27,23 @@ public sealed class GoldenToy : Component
     {
         if (IsShining)
             return;
-        parts.Clear();
-        GameObject.GetComponentsInChildren(parts);
+        FindParts();
         ownColors.Clear();
         foreach (var part in parts)
         {
             ownColors.Add(part.color);
             part.color = Color.Lerp(Gold, part.color, 0.15f);
         }
-        tapTarget ??= GameObject.AddComponent<SphereCollider>();
-        tapTarget.radius = TapRadius;
-        tapTarget.Enabled = true;
+        TapTarget().Enabled = true;
         IsShining = true;
+    }
+
+    /// <summary>The lists and the tap target a shine needs are made with the toy, not when it first shines.</summary>
+    protected override void Awake()
+    {
+        FindParts();
+        ownColors.Capacity = Math.Max(ownColors.Capacity, parts.Count);
+        TapTarget().Enabled = false;
     }
 
     /// <summary>The toy takes its own colours back and can no longer be tapped.</summary>
@@ -65,4 +71,20 @@ public sealed class GoldenToy : Component
 
     /// <summary>Back in its building's pool, the toy is plain again.</summary>
     protected override void OnDisable() => Fade();
+
+    private void FindParts()
+    {
+        parts.Clear();
+        GameObject.GetComponentsInChildren(parts);
+    }
+
+    private SphereCollider TapTarget()
+    {
+        if (tapTarget is null)
+        {
+            tapTarget = GameObject.AddComponent<SphereCollider>();
+            tapTarget.radius = TapRadius;
+        }
+        return tapTarget;
+    }
 }

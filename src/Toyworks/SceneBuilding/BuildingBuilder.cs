@@ -6,6 +6,7 @@ using Toyworks.Engine.Core;
 using Toyworks.Engine.Paths;
 using Toyworks.Engine.Rendering;
 using Toyworks.Production;
+using Toyworks.Rewards;
 
 namespace Toyworks.SceneBuilding;
 
@@ -110,6 +111,8 @@ internal static class BuildingBuilder
         toy.navAgent.keepDistance = ToySpacing;
         toy.objectMover = obj.AddComponent<PathFollower>();
         ToyModelBuilder.Build(model, obj.Transform, model.type.ToString());
+        // Every toy can turn golden; made with its parts in place, it is ready to shine.
+        obj.AddComponent<GoldenToy>();
         obj.Transform.LocalScale = new Vector3(GameSceneBuilder.ToyScale);
         obj.SetActive(false);
         return toy;

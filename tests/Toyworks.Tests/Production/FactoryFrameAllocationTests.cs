@@ -4,6 +4,7 @@ using Toyworks.Economy;
 using Toyworks.Engine;
 using Toyworks.Engine.Storage;
 using Toyworks.Interface;
+using Toyworks.Rewards;
 using Toyworks.SceneBuilding;
 
 namespace Toyworks.Tests.Production;
@@ -37,6 +38,37 @@ public sealed class FactoryFrameAllocationTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         Run(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>
+    /// Over minutes of play the bonuses come round too: flying rewards set off and land, a toy turns
+    /// golden. The window runs from after the roads' pools last grew (each new toy is about 10 KB,
+    /// now and then for many minutes) to just after the golden toy's third turn, so any byte counted
+    /// is one of those, or a toy's first trip through its own steps.
+    /// </summary>
+    [Fact]
+    public void Minutes_of_the_full_factory_with_flying_rewards_and_a_golden_toy_allocate_nothing()
+    {
+        Run(590 * 60);
+        var bonuses = BonusRewardsManager.Instance!;
+        var goldenToys = app.World.FindActive<GoldenToyEvent>()!;
+        var flights = 0;
+        var goldenTurns = 0;
+        var wasFlying = bonuses.isFlyingRewardMoving;
+        var wasShining = goldenToys.Current is { IsShining: true };
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 132 * 60; i++)
+        {
+            app.Loop.Frame(FrameSeconds);
+            var flying = bonuses.isFlyingRewardMoving;
+            var shining = goldenToys.Current is { IsShining: true };
+            flights += flying && !wasFlying ? 1 : 0;
+            goldenTurns += shining && !wasShining ? 1 : 0;
+            (wasFlying, wasShining) = (flying, shining);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(flights >= 2, $"only {flights} flying rewards set off in the window");
+        Assert.True(goldenTurns >= 1, "no toy turned golden in the window");
     }
 
     private void Run(int frames)
