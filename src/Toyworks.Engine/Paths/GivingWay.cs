@@ -53,16 +53,10 @@ internal static class GivingWay
     /// <paramref name="heading"/>, may go before <paramref name="other"/> at
     /// <paramref name="otherPosition"/> holds it up: infinity when the other is not in its way.
     /// </summary>
-    public static float Room(NavAgent agent, Vector2 position, Vector2 heading, NavAgent other, Vector2 otherPosition) =>
-        Room(agent.keepDistance, agent.Order, position, heading, other.Order, other.Heading, otherPosition);
-
-    /// <summary>
-    /// <see cref="Room(NavAgent, Vector2, Vector2, NavAgent, Vector2)"/> from what the crowd keeps of
-    /// each member, so that it reads no other agent.
-    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Room(float distance, long order, Vector2 position, Vector2 heading, long otherOrder, Vector2 otherHeading, Vector2 otherPosition)
+    public static float Room(NavAgent agent, Vector2 position, Vector2 heading, NavAgent other, Vector2 otherPosition)
     {
+        var distance = agent.keepDistance;
         var lane = distance * LaneShare;
         var near = distance * NearShare;
         var offset = otherPosition - position;
@@ -72,13 +66,13 @@ internal static class GivingWay
         if (ahead < 0f || MathF.Abs(Cross(offset, heading)) >= lane)
             return float.PositiveInfinity;
         // The other is in the way; but if this agent is as much in its way, the elder goes first.
-        if (otherOrder > order && InTheWayOf(otherHeading, -offset, lane))
+        if (other.Order > agent.Order && InTheWayOf(other, -offset, lane))
             return float.PositiveInfinity;
         return MathF.Max(0f, ahead - distance);
     }
 
-    private static bool InTheWayOf(Vector2 otherHeading, Vector2 offsetToThis, float lane) =>
-        Vector2.Dot(offsetToThis, otherHeading) >= 0f && MathF.Abs(Cross(offsetToThis, otherHeading)) < lane;
+    private static bool InTheWayOf(NavAgent other, Vector2 offsetToThis, float lane) =>
+        Vector2.Dot(offsetToThis, other.Heading) >= 0f && MathF.Abs(Cross(offsetToThis, other.Heading)) < lane;
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -36,7 +36,6 @@ public sealed class NavAgent : Component, IPositionWatcher
     public float longestWait = 0.6f;
 
     private float waited;
-    private Vector2 heading = Vector2.UnitY;
 
     /// <summary>The way it last turned to face, and the turn that gave it (at the top of the tree, where the turn is its own).</summary>
     private Vector2 facing = new(float.NaN);
@@ -58,15 +57,7 @@ public sealed class NavAgent : Component, IPositionWatcher
     }
 
     /// <summary>The way it last walked or was sent, across the floor.</summary>
-    public Vector2 Heading
-    {
-        get => heading;
-        private set
-        {
-            heading = value;
-            App.Current.Crowd.Turned(this);
-        }
-    }
+    public Vector2 Heading { get; private set; } = Vector2.UnitY;
 
     /// <summary>When it joined the agents that keep their distance: the earlier goes first where two meet.</summary>
     internal long Order { get; private set; }
@@ -114,39 +105,35 @@ public sealed class NavAgent : Component, IPositionWatcher
     protected internal override void Update()
     {
         // A distance set after the agent was switched on counts from its next step.
-        var inCrowd = JoinCrowd();
-        Walk(App.Current.Clock.DeltaTime, inCrowd);
+        JoinCrowd();
+        Walk(App.Current.Clock.DeltaTime);
     }
 
-    /// <summary>Joins the crowd if it keeps its distance and is not in it yet; says whether it is in it now.</summary>
-    private bool JoinCrowd()
+    private void JoinCrowd()
     {
-        if (InCrowd)
-            return true;
-        if (keepDistance <= 0f)
-            return false;
+        if (InCrowd || keepDistance <= 0f)
+            return;
         Order = App.Current.Crowd.Join(this);
-        return true;
     }
 
     void IPositionWatcher.PositionChanged(Transform transform) => App.Current.Crowd.Refile(this);
 
-    private void Walk(float seconds, bool inCrowd)
+    private void Walk(float seconds)
     {
         if (!HasPath || isStopped || seconds <= 0f)
             return;
-        var position = Transform.Position;
-        var offset = new Vector2(Destination.X - position.X, Destination.Z - position.Z);
+        var offset = FloorOffset();
         var distance = offset.Length();
         var toGo = distance - stoppingDistance;
         if (toGo <= 0f)
             return;
         var direction = offset / distance;
         Heading = direction;
+        var position = Transform.Position;
         var step = MathF.Min(speed * seconds, toGo);
-        if (inCrowd)
+        if (InCrowd)
         {
-            var room = App.Current.Crowd.RoomAhead(this, new Vector2(position.X, position.Z), direction);
+            var room = App.Current.Crowd.RoomAhead(this, FloorPosition, direction);
             if (room >= step)
             {
                 waited = 0f;
