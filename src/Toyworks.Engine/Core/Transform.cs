@@ -106,7 +106,7 @@ public sealed class Transform : Component
         set => Rotation = Core.EulerAngles.ToQuaternion(value);
     }
 
-    /// <summary>The world scale, ignoring any skew from rotated parents (as a toy never has one).</summary>
+    /// <summary>The world scale, ignoring any skew from rotated parents (models are built without one).</summary>
     public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;

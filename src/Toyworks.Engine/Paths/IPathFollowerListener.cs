@@ -2,7 +2,7 @@ namespace Toyworks.Engine.Paths;
 
 /// <summary>
 /// Hears a <see cref="PathFollower"/>'s progress. Components on the follower's own object that
-/// implement it are told, so a cloned toy reports to its own components, never to its template's.
+/// implement it are told, so a clone reports to its own components, never to its template's.
 /// </summary>
 public interface IPathFollowerListener
 {

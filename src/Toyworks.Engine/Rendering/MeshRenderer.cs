@@ -6,7 +6,7 @@ namespace Toyworks.Engine.Rendering;
 
 /// <summary>
 /// Draws one lit primitive shape on its object, in one flat colour. The mesh can sit offset from the
-/// object's origin and be scaled on its own, so a toy's parts line up without extra objects. While it
+/// object's origin and be scaled on its own, so the parts of a model line up without extra objects. While it
 /// is active and enabled it is in the app's list of things to draw.
 /// </summary>
 public sealed class MeshRenderer : Component, IColorTarget

@@ -4,10 +4,9 @@ using Toyworks.Engine.Cameras;
 namespace Toyworks.Engine.Rendering;
 
 /// <summary>
-/// How many sides a round shape's mesh needs to look round at the size it shows on screen. Most
-/// round things on the factory floor are toys' parts a few pixels across, where a coarse mesh reads
-/// exactly like a fine one and costs a software renderer a fraction of the vertices; a big machine
-/// part or a close camera gets the finest mesh.
+/// How many sides a round shape's mesh needs to look round at the size it shows on screen. A small
+/// part a few pixels across reads exactly the same with a coarse mesh, which costs a software
+/// renderer a fraction of the vertices; a big part or a close camera gets the finest mesh.
 /// </summary>
 public static class RoundDetail
 {

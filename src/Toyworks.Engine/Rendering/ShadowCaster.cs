@@ -4,7 +4,7 @@ namespace Toyworks.Engine.Rendering;
 
 /// <summary>
 /// Works out the soft dark disc a mesh lays on the ground: as wide as the mesh's footprint, and
-/// smaller and fainter the higher the mesh floats, so a hopping toy reads as leaving the floor.
+/// smaller and fainter the higher the mesh floats, so something hopping reads as leaving the ground.
 /// </summary>
 public static class ShadowCaster
 {
