@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Toyworks.Content.Loading;
+using Toyworks.Desktop.Rendering;
 
 namespace Toyworks.Desktop.Ui;
 
@@ -19,8 +20,7 @@ internal sealed class BonusPictures : IDisposable
         var centre = new Vector2(Size / 2f);
         foreach (var reward in content.Rewards.flyingRewards)
         {
-            var c = Toyworks.Engine.Core.Color.FromHex(reward.color);
-            var color = new Color(c.R, c.G, c.B, 1f);
+            var color = Toyworks.Engine.Core.Color.FromHex(reward.color).ToRaylib() with { A = 255 };
             var picture = Raylib.LoadRenderTexture(Size, Size);
             pictures.Add(picture);
             Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Toyworks.Desktop.Rendering;
 using Toyworks.Rewards;
 using RlColor = Raylib_cs.Color;
 
@@ -75,8 +76,7 @@ internal sealed class PrizeWheelPainter(Font font)
             return color;
         try
         {
-            var c = Toyworks.Engine.Core.Color.FromHex(hex);
-            color = new RlColor(c.R, c.G, c.B, c.A);
+            color = Toyworks.Engine.Core.Color.FromHex(hex).ToRaylib();
         }
         catch (FormatException)
         {
