@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Toyworks.Desktop.Rendering;
 
@@ -23,10 +22,10 @@ internal static unsafe class DrawCallCounter
 
     public static void Install()
     {
-        if (Installed || !NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var library))
+        if (Installed)
             return;
-        if (!TrySlot(library, "glad_glDrawElements", out var elements) || !TrySlot(library, "glad_glDrawElementsInstanced", out var elementsInstanced)
-            || !TrySlot(library, "glad_glDrawArrays", out var arrays) || !TrySlot(library, "glad_glDrawArraysInstanced", out var arraysInstanced))
+        if (!TrySlot("glad_glDrawElements", out var elements) || !TrySlot("glad_glDrawElementsInstanced", out var elementsInstanced)
+            || !TrySlot("glad_glDrawArrays", out var arrays) || !TrySlot("glad_glDrawArraysInstanced", out var arraysInstanced))
             return;
         drawElements = (delegate* unmanaged<uint, int, uint, void*, void>)*elements;
         drawElementsInstanced = (delegate* unmanaged<uint, int, uint, void*, int, void>)*elementsInstanced;
@@ -47,11 +46,10 @@ internal static unsafe class DrawCallCounter
         return taken;
     }
 
-    private static bool TrySlot(nint library, string name, out void** slot)
+    private static bool TrySlot(string name, out void** slot)
     {
-        var found = NativeLibrary.TryGetExport(library, name, out var address);
-        slot = (void**)address;
-        return found && *slot != null;
+        slot = GraphicsDriver.EntryPointSlot(name);
+        return slot != null && *slot != null;
     }
 
     [UnmanagedCallersOnly]

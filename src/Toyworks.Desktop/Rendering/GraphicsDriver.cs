@@ -64,10 +64,19 @@ internal static unsafe class GraphicsDriver
     /// <summary>One of the GL entry points the drawing library loaded for the open window, or null.</summary>
     private static void* EntryPoint(string name)
     {
-        // The library keeps them in exported variables, one per GL function.
+        var slot = EntryPointSlot(name);
+        return slot == null ? null : *slot;
+    }
+
+    /// <summary>
+    /// Where the drawing library keeps a GL entry point: it keeps them in exported variables, one per
+    /// GL function, filled as the window opens. Null where the library does not export it.
+    /// </summary>
+    public static void** EntryPointSlot(string name)
+    {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var library)
             || !NativeLibrary.TryGetExport(library, name, out var slot))
             return null;
-        return *(void**)slot;
+        return (void**)slot;
     }
 }
