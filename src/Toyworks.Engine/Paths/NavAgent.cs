@@ -122,18 +122,20 @@ public sealed class NavAgent : Component, IPositionWatcher
     {
         if (!HasPath || isStopped || seconds <= 0f)
             return;
-        var offset = FloorOffset();
+        // One read of where it stands serves the whole step.
+        var position = Transform.Position;
+        var floorPosition = new Vector2(position.X, position.Z);
+        var offset = new Vector2(Destination.X, Destination.Z) - floorPosition;
         var distance = offset.Length();
         var toGo = distance - stoppingDistance;
         if (toGo <= 0f)
             return;
         var direction = offset / distance;
         Heading = direction;
-        var position = Transform.Position;
         var step = MathF.Min(speed * seconds, toGo);
         if (InCrowd)
         {
-            var room = App.Current.Crowd.RoomAhead(this, FloorPosition, direction);
+            var room = App.Current.Crowd.RoomAhead(this, floorPosition, direction);
             if (room >= step)
             {
                 waited = 0f;

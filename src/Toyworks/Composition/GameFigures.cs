@@ -29,7 +29,6 @@ internal static class GameFigures
         summary.AddDecimal("offlineOffered", () => EngineObject.FindObjectOfType<OfflineEarning>()?.OfferedAtStart ?? 0);
     }
 
-    /// <summary>Levels bought, ever: every overhaul started the building again after all its levels but the first.</summary>
     /// <summary>The records of every building of the game scene; none while the loading screen shows.</summary>
     private static IEnumerable<ProductionBuildingDetails> Buildings()
     {
