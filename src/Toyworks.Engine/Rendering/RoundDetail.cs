@@ -19,6 +19,9 @@ public static class RoundDetail
     /// <summary>The level whose mesh every shape that is not round is drawn with.</summary>
     public static int Finest => Sides.Length - 1;
 
+    /// <summary>How far inside the round outline a level's flat sides fall, per unit of radius; fixed, so worked out once rather than per shape per frame.</summary>
+    private static readonly float[] SagPerRadius = MakeSagPerRadius();
+
     /// <summary>Window pixels per world unit through the camera's orthographic lens.</summary>
     public static float PixelsPerUnit(Camera camera) => camera.pixelSize.Y / MathF.Max(camera.ViewHeight, 1e-6f);
 
@@ -37,11 +40,19 @@ public static class RoundDetail
         if (shape == PrimitiveShape.Sphere)
             across = MathF.Max(across, Length(meshToWorld.M21, meshToWorld.M22, meshToWorld.M23));
         var radiusInPixels = 0.5f * across * pixelsPerUnit;
-        var sides = Sides;
-        for (var level = 0; level < sides.Length - 1; level++)
-            if (radiusInPixels * (1f - MathF.Cos(MathF.PI / sides[level])) <= MostPixelsOff)
+        for (var level = 0; level < Finest; level++)
+            if (radiusInPixels * SagPerRadius[level] <= MostPixelsOff)
                 return level;
         return Finest;
+    }
+
+    private static float[] MakeSagPerRadius()
+    {
+        var sides = Sides;
+        var sag = new float[sides.Length];
+        for (var level = 0; level < sides.Length; level++)
+            sag[level] = 1f - MathF.Cos(MathF.PI / sides[level]);
+        return sag;
     }
 
     private static bool IsRound(PrimitiveShape shape) => shape is not (PrimitiveShape.Cube or PrimitiveShape.Plane);
