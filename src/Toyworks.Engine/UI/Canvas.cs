@@ -28,6 +28,8 @@ public sealed class Canvas : Component
     private float matchWidthOrHeight = 0.5f;
     private bool shrinkToFit;
     private int sortingOrder;
+    private Vector2 scaledScreen = new(float.NaN);
+    private float screenScale;
 
     public CanvasMode Mode
     {
@@ -105,13 +107,24 @@ public sealed class Canvas : Component
         if (Mode != CanvasMode.Screen)
             return 1f;
         var rect = RectTransform;
-        var scale = ShrinkToFit ? FitFactor(screen, ReferenceResolution) : ScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+        var scale = ScaleFor(screen);
         var size = screen / scale;
         if (rect.SizeDelta != size)
             rect.SizeDelta = size;
         Transform.LocalPosition = new Vector3(screen * rect.Pivot, 0f);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         return scale;
+    }
+
+    /// <summary>The scale for this window, worked out again only when the window or the settings change: every layout asks for it.</summary>
+    private float ScaleFor(Vector2 screen)
+    {
+        if (screen != scaledScreen)
+        {
+            scaledScreen = screen;
+            screenScale = ShrinkToFit ? FitFactor(screen, ReferenceResolution) : ScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+        }
+        return screenScale;
     }
 
     private UiFrame? WorldFrame(RectTransform rect, IWorldProjection? projection)
@@ -129,6 +142,7 @@ public sealed class Canvas : Component
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;
         field = value;
+        scaledScreen = new Vector2(float.NaN);
         if (Lifecycle.EnableCalled)
             App.Current.Ui.Changes.Changed();
     }

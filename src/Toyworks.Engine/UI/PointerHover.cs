@@ -57,7 +57,7 @@ internal sealed class PointerHover(UiSystem ui)
                 return false;
         // A target's own growth is heard by nothing below it that can be pressed, so it is looked at here.
         for (var i = 0; i < areas.Count; i++)
-            if (areas[i].Element.Transform.LocalScale != areas[i].Scale)
+            if (areas[i].Transform.LocalScale != areas[i].Scale)
                 return false;
         return FollowMoves(pointer);
     }
@@ -89,7 +89,7 @@ internal sealed class PointerHover(UiSystem ui)
     }
 
     /// <summary>Where a press target lay at the latest look, and the clip of the scroll lists above it.</summary>
-    private readonly record struct PressArea(RectTransform Element, ScreenRect Rect, ScreenRect Clip, bool Clipped, Vector3 Scale)
+    private readonly record struct PressArea(Transform Transform, ScreenRect Rect, ScreenRect Clip, bool Clipped, Vector3 Scale)
     {
         public bool Holds(Vector2 point) => Clip.Contains(point) && Rect.Contains(point);
     }
@@ -105,7 +105,8 @@ internal sealed class PointerHover(UiSystem ui)
             element.pressAreaIndex = -1;
             if (element.GameObject.GetComponent<Graphic>() is not { RaycastTarget: true } graphic || !graphic.IsActiveAndEnabled)
                 return;
-            var area = new PressArea(element, frame.ScreenRect, clip, clipped, element.Transform.LocalScale);
+            var transform = element.Transform;
+            var area = new PressArea(transform, frame.ScreenRect, clip, clipped, transform.LocalScale);
             element.pressAreaIndex = areas.Count;
             areas.Add(area);
             // Drawn later, lies on top: the last target under the point wins, as for a press.
