@@ -12,7 +12,8 @@ namespace Toyworks.Engine.Tweening;
 /// </summary>
 internal sealed class TimelineNode : TweenNode
 {
-    private readonly List<Placement> items = new();
+    // Room for the few items a timeline mostly holds, so one made ahead plays its first without allocating.
+    private readonly List<Placement> items = new(4);
     private double length;
     private double joinPoint;
     private long pass;
