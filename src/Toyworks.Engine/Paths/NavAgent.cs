@@ -135,7 +135,7 @@ public sealed class NavAgent : Component, IPositionWatcher
         var step = MathF.Min(speed * seconds, toGo);
         if (InCrowd)
         {
-            var room = App.Current.Crowd.RoomAhead(this, floorPosition, direction);
+            var room = App.Current.Crowd.RoomAhead(this, floorPosition, direction, step);
             if (room >= step)
             {
                 waited = 0f;

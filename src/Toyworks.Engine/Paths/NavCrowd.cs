@@ -41,11 +41,15 @@ internal sealed class NavCrowd
             standing.Move(agent.crowdSlot, agent.FloorPosition);
     }
 
-    /// <summary>How far <paramref name="agent"/> may move along <paramref name="heading"/> from <paramref name="position"/> (floor x and z).</summary>
-    public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading)
+    /// <summary>
+    /// How far <paramref name="agent"/> may move along <paramref name="heading"/> from
+    /// <paramref name="position"/> (floor x and z), exactly where that is less than the
+    /// <paramref name="step"/> it means to take; otherwise some room of at least the step.
+    /// </summary>
+    public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading, float step)
     {
         var room = float.PositiveInfinity;
-        var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading);
+        var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading, step);
         foreach (var slot in standing.Within(low, high))
         {
             // Its cell is near, but it stands outside the lookout: it cannot be in the way. (A
