@@ -48,17 +48,21 @@ internal sealed class NavCrowd
     /// </summary>
     public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading, float step)
     {
-        var room = float.PositiveInfinity;
         var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading, step);
-        foreach (var slot in standing.Within(low, high))
+        var question = new RoomQuestion(agent, position, heading);
+        standing.VisitWithin(low, high, ref question);
+        return question.Room;
+    }
+
+    /// <summary>The least room any other member in the lookout leaves the asker.</summary>
+    private struct RoomQuestion(NavAgent agent, Vector2 position, Vector2 heading) : IStandingVisitor
+    {
+        public float Room { get; private set; } = float.PositiveInfinity;
+
+        public void Visit(NavAgent other, Vector2 otherPosition)
         {
-            // Its cell is near, but it stands outside the lookout: it cannot be in the way. (A
-            // position of no number compares as inside, and is looked at.)
-            var other = standing.PositionAt(slot);
-            if (other.X < low.X || other.X > high.X || other.Y < low.Y || other.Y > high.Y || slot == agent.crowdSlot)
-                continue;
-            room = MathF.Min(room, GivingWay.Room(agent, position, heading, standing.AgentAt(slot), other));
+            if (!ReferenceEquals(other, agent))
+                Room = MathF.Min(Room, GivingWay.Room(agent, position, heading, other, otherPosition));
         }
-        return room;
     }
 }
