@@ -41,6 +41,9 @@ internal sealed class NavCrowd
             standing.Move(agent.crowdSlot, agent.FloorPosition);
     }
 
+    /// <summary>A member moved itself to <paramref name="floorPosition"/>, which is where it stands now.</summary>
+    public void Stepped(NavAgent agent, Vector2 floorPosition) => standing.Move(agent.crowdSlot, floorPosition);
+
     /// <summary>
     /// How far <paramref name="agent"/> may move along <paramref name="heading"/> from
     /// <paramref name="position"/> (floor x and z), exactly where that is less than the

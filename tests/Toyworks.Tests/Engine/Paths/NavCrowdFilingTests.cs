@@ -39,6 +39,25 @@ public sealed class NavCrowdFilingTests : AppTestBase
     }
 
     [Fact]
+    public void An_agent_carried_by_one_that_walks_itself_is_filed_where_it_is_carried()
+    {
+        var walker = MakeAgentAt("walker", Vector3.Zero);
+        walker.SetDestination(new Vector3(10f, 0f, 0f));
+        var rider = MakeAgentAt("rider", new Vector3(0f, 0f, 1.5f));
+        rider.Transform.SetParent(walker.Transform);
+        var waiting = MakeAgentAt("waiting", new Vector3(4f, 0f, 1.5f));
+        waiting.SetDestination(new Vector3(-5f, 0f, 1.5f));
+        waiting.isStopped = true;
+        var heldUp = 0;
+        for (var step = 0; step < 90; step++)
+        {
+            Step();
+            heldUp += AssertHeldUpAsByAFullLook([walker, rider, waiting]);
+        }
+        Assert.True(heldUp > 30, $"only {heldUp} answers found anyone in the way");
+    }
+
+    [Fact]
     public void A_copy_of_an_agent_in_the_crowd_joins_it_on_its_own_and_leaves_the_original_in()
     {
         var original = MakeAgent(1);
@@ -71,6 +90,16 @@ public sealed class NavCrowdFilingTests : AppTestBase
         elsewhere.Transform.Position = new Vector3(2f, 0f, 0f);
 
         Assert.Equal(1.25f, next.Crowd.RoomAhead(mover, mover.FloorPosition, Vector2.UnitX, float.PositiveInfinity));
+    }
+
+    private static NavAgent MakeAgentAt(string name, Vector3 position)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.Position = position;
+        var agent = obj.AddComponent<NavAgent>();
+        agent.speed = 2f;
+        agent.keepDistance = 0.75f;
+        return agent;
     }
 
     private NavAgent MakeAgent(int index)
