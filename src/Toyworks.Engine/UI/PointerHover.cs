@@ -8,7 +8,7 @@ namespace Toyworks.Engine.UI;
 /// walks every shown element, as a press does, and keeps where each press target lay; after it,
 /// the same answer stands while the pointer keeps still, the buttons and the wheel rest, nothing
 /// that can be pressed comes, goes or changes order (<see cref="UiChanges"/>), no world-anchored
-/// canvas moves on the screen and no target grows. A target that only moved is laid out alone:
+/// canvas moves on the screen and no target is scaled. A target that only moved is laid out alone:
 /// the answer stands if the pointer is over it neither where it was nor where it is now.
 /// </summary>
 internal sealed class PointerHover(UiSystem ui)

@@ -210,12 +210,16 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
     }
 
     /// <summary>A canvas's own rectangle hangs from nothing: the canvas sets its size and place.</summary>
-    private ScreenRect ParentRect()
+    private ScreenRect ParentRect() =>
+        GameObject.GetComponent<Canvas>() is not null || ParentRectTransform() is not { } parent ? default : parent.RectForChildren();
+
+    /// <summary>This rectangle as its children are laid out in it: a canvas fits the window first. Each level asks for its canvas once.</summary>
+    private ScreenRect RectForChildren()
     {
-        if (GameObject.GetComponent<Canvas>() is not null || ParentRectTransform() is not { } parent)
-            return default;
-        parent.GameObject.GetComponent<Canvas>()?.FitToScreen(App.Current.Ui.ScreenSize);
-        return parent.Rect;
+        if (GameObject.GetComponent<Canvas>() is not { } canvas)
+            return Resolve(ParentRect()).Rect;
+        canvas.FitToScreen(App.Current.Ui.ScreenSize);
+        return Resolve(default).Rect;
     }
 
     private RectTransform? ParentRectTransform() => Transform.Parent?.GameObject.GetComponent<RectTransform>();
