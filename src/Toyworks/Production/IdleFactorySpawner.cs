@@ -36,7 +36,6 @@ public sealed class IdleFactorySpawner : Component
     public Transform? spawnJumpPoint;
     public AnimEvents? spawnerEvents;
     public Animator? spawnerAnim;
-    public Animator? workerAnim;
     public IdleFactoryMain? mainBuilding;
     public List<ToyProduct> pooledProducts = new();
     public float nextSpawnTime;
@@ -58,7 +57,6 @@ public sealed class IdleFactorySpawner : Component
     {
         var speed = buildingDetails.GetCurrentAnimSpeed() * ProductionBoost.CurrentFactor;
         spawnerAnim?.SetFloat(AnimSpeedParameter, speed);
-        workerAnim?.SetFloat(AnimSpeedParameter, speed);
         StockToysForPressRate();
     }
 
@@ -98,7 +96,6 @@ public sealed class IdleFactorySpawner : Component
         if (nextSpawnTime >= now)
             return;
         spawnerAnim?.SetTrigger(SpawnTrigger);
-        workerAnim?.SetTrigger(SpawnTrigger);
         nextSpawnTime = now + buildingDetails.GetCurrentToySpawnDelay() / ProductionBoost.CurrentFactor;
     }
 
