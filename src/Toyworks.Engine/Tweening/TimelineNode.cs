@@ -12,8 +12,7 @@ namespace Toyworks.Engine.Tweening;
 /// </summary>
 internal sealed class TimelineNode : TweenNode
 {
-    // Room for the few items a timeline mostly holds, so one made ahead plays its first without allocating.
-    private readonly List<Placement> items = new(4);
+    private readonly List<Placement> items = new();
     private double length;
     private double joinPoint;
     private long pass;
