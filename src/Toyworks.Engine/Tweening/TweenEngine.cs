@@ -58,7 +58,10 @@ public sealed class TweenEngine
                 Recycle(node);
                 continue;
             }
-            playing[kept++] = node;
+            // Most items stay where they are: writing one over itself would still pay for the store's type check.
+            if (kept != i)
+                playing[kept] = node;
+            kept++;
         }
         playing.RemoveRange(kept, playing.Count - kept);
     }
