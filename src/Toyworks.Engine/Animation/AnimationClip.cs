@@ -8,7 +8,9 @@ namespace Toyworks.Engine.Animation;
 public sealed class AnimationClip
 {
     private readonly AnimationEvent[] events;
-    private readonly Dictionary<string, AnimationCurve> channels;
+
+    /// <summary>A clip has a channel or two, so a walk along them beats hashing the name.</summary>
+    private readonly KeyValuePair<string, AnimationCurve>[] channels;
 
     public AnimationClip(string name, float length, bool isLooping, IEnumerable<AnimationEvent>? events = null,
         IReadOnlyDictionary<string, AnimationCurve>? channels = null)
@@ -26,7 +28,7 @@ public sealed class AnimationClip
             if (string.IsNullOrEmpty(e.FunctionName))
                 throw new ArgumentException($"An event of clip '{name}' names no function.", nameof(events));
         }
-        this.channels = channels is null ? new() : new Dictionary<string, AnimationCurve>(channels);
+        this.channels = channels is null ? [] : channels.ToArray();
     }
 
     public string Name { get; }
@@ -41,10 +43,13 @@ public sealed class AnimationClip
 
     public bool TryEvaluate(string channel, float normalizedTime, out float value)
     {
-        if (channels.TryGetValue(channel, out var curve))
+        foreach (var (name, curve) in channels)
         {
-            value = curve.Evaluate(normalizedTime);
-            return true;
+            if (name == channel)
+            {
+                value = curve.Evaluate(normalizedTime);
+                return true;
+            }
         }
         value = 0f;
         return false;

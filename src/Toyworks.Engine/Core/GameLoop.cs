@@ -46,6 +46,9 @@ public sealed class GameLoop
 
     public void AddPhaseHandler(FramePhase phase, Action handler) => phaseHandlers[(int)phase].Add(handler);
 
+    /// <summary>For a handler that lives with a scene's component, from the component's disabling.</summary>
+    public void RemovePhaseHandler(FramePhase phase, Action handler) => phaseHandlers[(int)phase].Remove(handler);
+
     /// <summary>Runs a whole frame with nothing drawn: what headless runs and tests use.</summary>
     public void Frame(float deltaSeconds)
     {

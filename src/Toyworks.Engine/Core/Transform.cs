@@ -45,6 +45,26 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Sets <see cref="Position"/> as the setter does, but at the top of the tree, where the object
+    /// then stands exactly at <paramref name="position"/>, <paramref name="mover"/> is not told: it
+    /// moves the object and knows. Under a parent, where the position is worked out through the
+    /// parent's, every watcher hears as usual.
+    /// </summary>
+    internal void SetPosition(Vector3 position, IPositionWatcher mover)
+    {
+        if (Parent is not null)
+        {
+            Position = position;
+            return;
+        }
+        if (position == localPosition)
+            return;
+        localPosition = position;
+        Moved();
+        TellWatchers(mover);
+    }
+
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -215,14 +235,15 @@ public sealed class Transform : Component
             t.watchersAtOrBelow += change;
     }
 
-    /// <summary>The world position of this object and of everything below it may have changed.</summary>
-    private void TellWatchers()
+    /// <summary>The world position of this object and of everything below it may have changed; <paramref name="knowing"/> has heard already.</summary>
+    private void TellWatchers(IPositionWatcher? knowing = null)
     {
         if (watchersAtOrBelow == 0)
             return;
         if (positionWatchers is not null)
             for (var i = 0; i < positionWatchers.Count; i++)
-                positionWatchers[i].PositionChanged(this);
+                if (!ReferenceEquals(positionWatchers[i], knowing))
+                    positionWatchers[i].PositionChanged(this);
         TellWatchersBelow();
     }
 

@@ -112,7 +112,8 @@ public sealed class ParticleSystem : Component
     /// <summary>Ages and moves the live particles, then emits what this stretch of the cycle brings.</summary>
     internal void Simulate(float seconds)
     {
-        if (seconds <= 0f)
+        // Most effects stand idle between their bursts: nothing to age, nothing to emit.
+        if (seconds <= 0f || (count == 0 && !emitting))
             return;
         AgeParticles(seconds);
         if (emitting)

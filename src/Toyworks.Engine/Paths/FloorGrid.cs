@@ -5,7 +5,7 @@ namespace Toyworks.Engine.Paths;
 /// <summary>
 /// Where agents stand on the floor (x and z), filed by square cell so that those near a point are
 /// found without looking at all the others. The cells wrap around a fixed table of buckets: a
-/// bucket may also hold agents from cells far off, which the asker filters out, but no bucket is
+/// bucket may also hold agents from cells far off, which a question passes over, and no bucket is
 /// looked at twice for one question. An agent at a position that is not a finite number has no
 /// cell and is named in every answer, since its distance to anything is not a number either.
 /// Slots are reused, so a steady number of agents files and moves without allocating.
@@ -22,9 +22,10 @@ internal sealed class FloorGrid
 
     private readonly float cellSize;
     private readonly int[] heads = new int[StrayBucket + 1];
+
+    /// <summary>What a question reads of each agent it walks past, side by side.</summary>
+    private Filing[] filed = new Filing[16];
     private NavAgent?[] agents = new NavAgent?[16];
-    private Vector2[] positions = new Vector2[16];
-    private int[] next = new int[16];
     private int[] previous = new int[16];
     private int[] bucketOf = new int[16];
     private int used;
@@ -41,14 +42,14 @@ internal sealed class FloorGrid
     {
         var slot = TakeSlot();
         agents[slot] = agent;
-        positions[slot] = position;
+        filed[slot].Position = position;
         Link(slot, BucketOf(position));
         return slot;
     }
 
     public void Move(int slot, Vector2 position)
     {
-        positions[slot] = position;
+        filed[slot].Position = position;
         var bucket = BucketOf(position);
         if (bucket == bucketOf[slot])
             return;
@@ -60,29 +61,42 @@ internal sealed class FloorGrid
     {
         Unlink(slot);
         agents[slot] = null;
-        next[slot] = firstFree;
+        filed[slot].Next = firstFree;
         firstFree = slot;
     }
 
     /// <summary>Whether <paramref name="slot"/> is where <paramref name="agent"/> is filed.</summary>
     public bool Holds(int slot, NavAgent agent) => slot >= 0 && slot < used && ReferenceEquals(agents[slot], agent);
 
-    public NavAgent AgentAt(int slot) => agents[slot]!;
-
-    public Vector2 PositionAt(int slot) => positions[slot];
-
     /// <summary>
-    /// The slots of every agent standing in the box from <paramref name="low"/> to <paramref name="high"/>
-    /// (edges included) or at no finite position, each named once, among others further off. A box
-    /// with a side that is not a number takes in everything.
+    /// Tells <paramref name="visitor"/> of every agent standing in the box from <paramref name="low"/>
+    /// to <paramref name="high"/> (edges included) or at no finite position, each once. A box with a
+    /// side that is not a number takes in everything. Allocation free.
     /// </summary>
-    public Nearby Within(Vector2 low, Vector2 high)
+    public void VisitWithin<TVisitor>(Vector2 low, Vector2 high, ref TVisitor visitor)
+        where TVisitor : struct, IStandingVisitor
     {
         if (float.IsNaN(low.X) || float.IsNaN(low.Y) || float.IsNaN(high.X) || float.IsNaN(high.Y))
-            return new Nearby(this, 0, 0, Side, Side);
+            (low, high) = (new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
         var (firstColumn, columns) = CellSpan(low.X, high.X);
         var (firstRow, rows) = CellSpan(low.Y, high.Y);
-        return new Nearby(this, firstColumn, firstRow, columns, rows);
+        for (var row = firstRow; row < firstRow + rows; row++)
+        {
+            for (var column = firstColumn; column < firstColumn + columns; column++)
+            {
+                for (var slot = heads[Bucket(column, row)]; slot >= 0; slot = filed[slot].Next)
+                {
+                    // Filed in a near bucket but outside the box: from a cell further off, or near
+                    // the box's edge. (A position of no number compares as inside.)
+                    var position = filed[slot].Position;
+                    if (position.X < low.X || position.X > high.X || position.Y < low.Y || position.Y > high.Y)
+                        continue;
+                    visitor.Visit(agents[slot]!, position);
+                }
+            }
+        }
+        for (var slot = heads[StrayBucket]; slot >= 0; slot = filed[slot].Next)
+            visitor.Visit(agents[slot]!, filed[slot].Position);
     }
 
     /// <summary>The first cell and the number of cells (at most the table's side) from one coordinate to another.</summary>
@@ -109,7 +123,7 @@ internal sealed class FloorGrid
         if (firstFree >= 0)
         {
             var slot = firstFree;
-            firstFree = next[slot];
+            firstFree = filed[slot].Next;
             return slot;
         }
         if (used == agents.Length)
@@ -119,9 +133,8 @@ internal sealed class FloorGrid
 
     private void Grow(int capacity)
     {
+        Array.Resize(ref filed, capacity);
         Array.Resize(ref agents, capacity);
-        Array.Resize(ref positions, capacity);
-        Array.Resize(ref next, capacity);
         Array.Resize(ref previous, capacity);
         Array.Resize(ref bucketOf, capacity);
     }
@@ -129,7 +142,7 @@ internal sealed class FloorGrid
     private void Link(int slot, int bucket)
     {
         var head = heads[bucket];
-        next[slot] = head;
+        filed[slot].Next = head;
         previous[slot] = -1;
         if (head >= 0)
             previous[head] = slot;
@@ -140,70 +153,19 @@ internal sealed class FloorGrid
     private void Unlink(int slot)
     {
         var before = previous[slot];
-        var after = next[slot];
+        var after = filed[slot].Next;
         if (before >= 0)
-            next[before] = after;
+            filed[before].Next = after;
         else
             heads[bucketOf[slot]] = after;
         if (after >= 0)
             previous[after] = before;
     }
 
-    /// <summary>Walks the buckets of a block of cells, row by row, then the strays; allocation free.</summary>
-    public ref struct Nearby
+    /// <summary>Where a filed agent stands, and the next one in its bucket.</summary>
+    private struct Filing
     {
-        private readonly FloorGrid grid;
-        private readonly int firstColumn;
-        private readonly int lastColumn;
-        private readonly int lastRow;
-        private int column;
-        private int row;
-        private int slot;
-        private bool straysDone;
-
-        internal Nearby(FloorGrid grid, int firstColumn, int firstRow, int columns, int rows)
-        {
-            this.grid = grid;
-            this.firstColumn = firstColumn;
-            lastColumn = firstColumn + columns - 1;
-            lastRow = columns > 0 ? firstRow + rows - 1 : firstRow - 1;
-            // The walk starts one cell before the first, so that the first step lands on it.
-            column = firstColumn - 1;
-            row = firstRow;
-            slot = -1;
-            straysDone = false;
-        }
-
-        public readonly int Current => slot;
-
-        public readonly Nearby GetEnumerator() => this;
-
-        public bool MoveNext()
-        {
-            if (slot >= 0)
-                slot = grid.next[slot];
-            while (slot < 0)
-            {
-                if (++column > lastColumn)
-                {
-                    column = firstColumn;
-                    row++;
-                }
-                if (row <= lastRow)
-                {
-                    slot = grid.heads[Bucket(column, row)];
-                }
-                else if (!straysDone)
-                {
-                    straysDone = true;
-                    slot = grid.heads[StrayBucket];
-                }
-                else
-                {
-                    return false;
-                }
-            }
-            return true;
-        }
+        public Vector2 Position;
+        public int Next;
     }
 }

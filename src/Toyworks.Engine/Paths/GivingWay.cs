@@ -24,23 +24,24 @@ internal static class GivingWay
     private const float Slack = 0.02f;
 
     /// <summary>
-    /// Where others may stand for <see cref="Room"/> to find them in the way, or to find no number:
-    /// the square an agent keeping <paramref name="distance"/> looks in around
-    /// <paramref name="position"/>, cut down, for a unit heading, to the box round the strip in
-    /// front of it one lane wide to each side.
+    /// Where others may stand for <see cref="Room"/> to find them in the way with less room than
+    /// <paramref name="step"/> left, or to find no number: the square an agent keeping
+    /// <paramref name="distance"/> looks in around <paramref name="position"/>, cut down, for a
+    /// unit heading, to the box round the strip in front of it one lane wide to each side, only as
+    /// long as the distance and the step (one further off leaves room for the whole step).
     /// </summary>
-    public static (Vector2 Low, Vector2 High) Lookout(float distance, Vector2 position, Vector2 heading)
+    public static (Vector2 Low, Vector2 High) Lookout(float distance, Vector2 position, Vector2 heading, float step)
     {
         var near = distance * NearShare;
         var lane = distance * LaneShare;
         var low = new Vector2(-near);
         var high = new Vector2(near);
         var lengthSquared = heading.LengthSquared();
-        if (lane > 0f && near < float.PositiveInfinity && lengthSquared > 0.98f && lengthSquared < 1.02f)
+        if (lane > 0f && near < float.PositiveInfinity && step >= 0f && lengthSquared > 0.98f && lengthSquared < 1.02f)
         {
-            // Ahead it is nearer than the square's corner; to the side, within the lane.
+            // Ahead it is nearer than the square's corner and than the step takes it; to the side, within the lane.
             var across = new Vector2(-heading.Y, heading.X) * lane;
-            var ahead = heading * (near * 1.5f);
+            var ahead = heading * MathF.Min(near * 1.5f, distance + step);
             low = Vector2.Max(low, Vector2.Min(Vector2.Min(-across, across), Vector2.Min(ahead - across, ahead + across)));
             high = Vector2.Min(high, Vector2.Max(Vector2.Max(-across, across), Vector2.Max(ahead - across, ahead + across)));
         }

@@ -133,9 +133,10 @@ public sealed class NavAgent : Component, IPositionWatcher
         var direction = offset / distance;
         Heading = direction;
         var step = MathF.Min(speed * seconds, toGo);
-        if (InCrowd)
+        var inCrowd = InCrowd;
+        if (inCrowd)
         {
-            var room = App.Current.Crowd.RoomAhead(this, floorPosition, direction);
+            var room = App.Current.Crowd.RoomAhead(this, floorPosition, direction, step);
             if (room >= step)
             {
                 waited = 0f;
@@ -150,11 +151,25 @@ public sealed class NavAgent : Component, IPositionWatcher
             // Waited long enough: it walks on through until the way ahead is clear again.
         }
         if (step >= toGo && stoppingDistance <= 0f)
-            Transform.Position = new Vector3(Destination.X, position.Y, Destination.Z); // exactly on it, not a rounding error short
+            StepTo(new Vector3(Destination.X, position.Y, Destination.Z), inCrowd); // exactly on it, not a rounding error short
         else
-            Transform.Position = position + new Vector3(direction.X, 0f, direction.Y) * step;
+            StepTo(position + new Vector3(direction.X, 0f, direction.Y) * step, inCrowd);
         if (updateRotation && toGo > ArrivalTolerance)
             Face(direction);
+    }
+
+    private void StepTo(Vector3 position, bool inCrowd)
+    {
+        if (!inCrowd || Transform.Parent is not null)
+        {
+            // Under a parent it stands where the parent's turn and scale put it, and hears of it.
+            Transform.Position = position;
+            return;
+        }
+        // At the top of the tree it stands exactly where it steps: it files itself there first,
+        // so that a watcher moving it on files it where it ends up.
+        App.Current.Crowd.Stepped(this, new Vector2(position.X, position.Z));
+        Transform.SetPosition(position, this);
     }
 
     /// <summary>Turns to face along <paramref name="direction"/>; walking straight on, it already does.</summary>

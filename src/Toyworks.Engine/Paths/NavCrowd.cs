@@ -41,20 +41,31 @@ internal sealed class NavCrowd
             standing.Move(agent.crowdSlot, agent.FloorPosition);
     }
 
-    /// <summary>How far <paramref name="agent"/> may move along <paramref name="heading"/> from <paramref name="position"/> (floor x and z).</summary>
-    public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading)
+    /// <summary>A member moved itself to <paramref name="floorPosition"/>, which is where it stands now.</summary>
+    public void Stepped(NavAgent agent, Vector2 floorPosition) => standing.Move(agent.crowdSlot, floorPosition);
+
+    /// <summary>
+    /// How far <paramref name="agent"/> may move along <paramref name="heading"/> from
+    /// <paramref name="position"/> (floor x and z), exactly where that is less than the
+    /// <paramref name="step"/> it means to take; otherwise some room of at least the step.
+    /// </summary>
+    public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading, float step)
     {
-        var room = float.PositiveInfinity;
-        var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading);
-        foreach (var slot in standing.Within(low, high))
+        var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading, step);
+        var question = new RoomQuestion(agent, position, heading);
+        standing.VisitWithin(low, high, ref question);
+        return question.Room;
+    }
+
+    /// <summary>The least room any other member in the lookout leaves the asker.</summary>
+    private struct RoomQuestion(NavAgent agent, Vector2 position, Vector2 heading) : IStandingVisitor
+    {
+        public float Room { get; private set; } = float.PositiveInfinity;
+
+        public void Visit(NavAgent other, Vector2 otherPosition)
         {
-            // Its cell is near, but it stands outside the lookout: it cannot be in the way. (A
-            // position of no number compares as inside, and is looked at.)
-            var other = standing.PositionAt(slot);
-            if (other.X < low.X || other.X > high.X || other.Y < low.Y || other.Y > high.Y || slot == agent.crowdSlot)
-                continue;
-            room = MathF.Min(room, GivingWay.Room(agent, position, heading, standing.AgentAt(slot), other));
+            if (!ReferenceEquals(other, agent))
+                Room = MathF.Min(Room, GivingWay.Room(agent, position, heading, other, otherPosition));
         }
-        return room;
     }
 }

@@ -44,6 +44,10 @@ public readonly struct ViewVolume
         return Overlaps(meshToWorld.Translation, axisX, axisY, axisZ);
     }
 
+    /// <summary>False only when everything within <paramref name="radius"/> of <paramref name="centre"/> is certainly out of view.</summary>
+    public bool Shows(Vector3 centre, float radius) =>
+        Overlaps(centre, new Vector3(radius, 0f, 0f), new Vector3(0f, radius, 0f), new Vector3(0f, 0f, radius));
+
     /// <summary>False only when the whole of a ground shadow is out of view.</summary>
     public bool Shows(in ShadowDisc disc) =>
         Overlaps(disc.Centre, new Vector3(disc.Radius, 0f, 0f), Vector3.Zero, new Vector3(0f, 0f, disc.Radius));

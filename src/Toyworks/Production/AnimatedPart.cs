@@ -16,7 +16,12 @@ public sealed class AnimatedPart : Component
     /// <summary>Local offset at channel value 1.</summary>
     public Vector3 travel;
 
-    protected override void Update()
+    /// <summary>Back from resting: the part takes its animator's pose at once.</summary>
+    protected override void OnEnable() => Pose();
+
+    protected override void Update() => Pose();
+
+    private void Pose()
     {
         if (animator is not null)
             Transform.LocalPosition = rest + travel * animator.Sample(channel);

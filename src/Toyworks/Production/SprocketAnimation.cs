@@ -25,28 +25,26 @@ public sealed class SprocketAnimation : Component
 
     /// <summary>
     /// The turn about the axle for a frame's degrees. Every roller of the factory turns by the same
-    /// degrees in a frame, so the turn is worked out once and handed to the rest.
+    /// degrees in a frame, so the turn is worked out once and handed to the rest. Only one app runs
+    /// frames at a time, so one turn is kept for all.
     /// </summary>
-    private sealed class FrameTurn
+    private static class FrameTurn
     {
-        [ThreadStatic]
-        private static FrameTurn? last;
-
-        private bool worked;
-        private float degrees;
-        private Quaternion turn;
+        private static bool worked;
+        private static int degreeBits;
+        private static Quaternion turn;
 
         public static Quaternion Of(float degrees)
         {
-            var known = last ??= new FrameTurn();
             // Compared as bits, so that -0 and 0 keep their own turns just as working each out afresh would.
-            if (!known.worked || BitConverter.SingleToInt32Bits(known.degrees) != BitConverter.SingleToInt32Bits(degrees))
+            var bits = BitConverter.SingleToInt32Bits(degrees);
+            if (!worked || bits != degreeBits)
             {
-                known.worked = true;
-                known.degrees = degrees;
-                known.turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * EulerAngles.DegToRad);
+                worked = true;
+                degreeBits = bits;
+                turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * EulerAngles.DegToRad);
             }
-            return known.turn;
+            return turn;
         }
     }
 }

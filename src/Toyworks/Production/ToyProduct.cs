@@ -19,9 +19,6 @@ public sealed class ToyProduct : Component, IPathFollowerListener
     public IdleFactoryMain? assignedFactory;
     public Transform? jumpPosition;
 
-    /// <summary>Seconds the toy takes, at the end of its road, to glide onto the drop spot.</summary>
-    public const float DropSeconds = 0.5f;
-
     // Made with the template and bound to each copy as it is cloned, so a toy's every trip, its first too, runs without allocating.
     private readonly Action startAssignedPath;
     private readonly Action dropIntoCollector;
@@ -72,18 +69,7 @@ public sealed class ToyProduct : Component, IPathFollowerListener
         SetNavAgentStatus(false);
         Transform.ShakeScale(0.2f, 0.1f, 1, 30f, fadeOut: true);
         var drop = jumpPosition?.Position ?? Transform.Position;
-        Transform.MoveLocalTo(drop, DropSeconds).OnComplete(dropIntoCollector);
-    }
-
-    /// <summary>
-    /// Spares of the motions one toy plays, made with the toy: it grows (a move) and hops out of
-    /// the press, then at the end of its road wobbles and glides (a move again), never both at once.
-    /// </summary>
-    public static void ReserveMotions(TweenEngine tweens)
-    {
-        tweens.Reserve(MotionKind.Move, 1);
-        tweens.Reserve(MotionKind.Jump, 1);
-        tweens.Reserve(MotionKind.Shake, 1);
+        Transform.MoveLocalTo(drop, 0.5f).OnComplete(dropIntoCollector);
     }
 
     /// <summary>

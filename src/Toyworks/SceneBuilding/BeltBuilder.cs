@@ -44,22 +44,25 @@ internal static class BeltBuilder
             Shapes.Add("belt rail", t, PrimitiveShape.Cube, Rail, new Vector3(side * (Width / 2f + 0.04f), BedHeight * 0.75f, 0), new Vector3(0.08f, BedHeight * 1.1f, length), castShadow: false);
 
         var surface = belt.AddComponent<MaterialOffset>();
-        var stripes = new Transform[Math.Max(1, (int)MathF.Round(length / SlatSpacing))];
-        for (var i = 0; i < stripes.Length; i++)
-            stripes[i] = Shapes.Add($"slat {i}", t, PrimitiveShape.Cube, Slat, new Vector3(0, BedHeight + SlatHeight / 2f, 0), new Vector3(Width * 0.94f, SlatHeight, SlatSpacing * 0.55f), castShadow: false).Transform;
+        var slats = Shapes.Node("slats", t, Vector3.Zero).Transform;
+        var count = Math.Max(1, (int)MathF.Round(length / SlatSpacing));
+        for (var i = 0; i < count; i++)
+            Shapes.Add($"slat {i}", slats, PrimitiveShape.Cube, Slat, new Vector3(0, BedHeight + SlatHeight / 2f, 0), new Vector3(Width * 0.94f, SlatHeight, SlatSpacing * 0.55f), castShadow: false);
         var runner = belt.AddComponent<BeltStripes>();
         runner.surface = surface;
-        runner.stripes = stripes;
+        runner.slats = slats;
         runner.length = length;
         runner.unitsPerOffset = unitsPerOffset;
 
-        AddRoller(t, new Vector3(0, BedHeight / 2f, -length / 2f));
-        AddRoller(t, new Vector3(0, BedHeight / 2f, length / 2f));
+        var motion = belt.AddComponent<DecorationGroup>();
+        motion.parts = [runner, AddRoller(t, new Vector3(0, BedHeight / 2f, -length / 2f)), AddRoller(t, new Vector3(0, BedHeight / 2f, length / 2f))];
+        // From the middle to a corner of a roller: half the belt's length, and half a roller across.
+        motion.reach = length / 2f + Width;
         return surface;
     }
 
     /// <summary>A roller turns about its own z, so its holder points z across the belt.</summary>
-    private static void AddRoller(Transform belt, Vector3 position)
+    private static SprocketAnimation AddRoller(Transform belt, Vector3 position)
     {
         var holder = Shapes.Node("roller", belt, position);
         holder.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
@@ -68,5 +71,6 @@ internal static class BeltBuilder
         spin.motionSpeed = 180f;
         Shapes.Add("roller drum", holder.Transform, PrimitiveShape.Cylinder, Color.FromHex("#9AA0B8"), Vector3.Zero, new Vector3(BedHeight, Width + 0.1f, BedHeight), new Vector3(90, 0, 0), castShadow: false);
         Shapes.Add("roller spoke", holder.Transform, PrimitiveShape.Cube, Color.FromHex("#FFC93C"), new Vector3(0, 0, Width / 2f + 0.07f), new Vector3(BedHeight * 1.1f, 0.05f, 0.02f), castShadow: false);
+        return spin;
     }
 }

@@ -84,6 +84,7 @@ public sealed class GameSceneBuilder
             panels[environment.index] = buildings.SelectMany(PanelsOf).ToArray();
         }
         managers.AddComponent<FloorPanelsInView>().panelsByFloor = panels;
+        managers.AddComponent<DecorationSight>().groups = DecorationOf(unlocker);
         var steps = Rig.GameObject.AddComponent<ScrollAndPinch>();
         steps.cameraXPos = content.Layout.environments.Select(e => e.centerX + RigOffsetX).ToArray();
         steps.virtualCamera = lens;
@@ -101,6 +102,15 @@ public sealed class GameSceneBuilder
         RewardsSceneBuilder.Build(managers, Rig, content.Rewards, content.Wheel);
         NotificationBuilder.Build().GameObject.AddComponent<GameToasts>();
         HudBuilder.Arrange(managers, BuildGoalsAndFigures(managers, unlocker), settings);
+    }
+
+    /// <summary>The moving decoration of every building, bought or not: its machine and its belts.</summary>
+    private static DecorationGroup[] DecorationOf(BuildingUnlocker unlocker)
+    {
+        var groups = new List<DecorationGroup>();
+        foreach (var building in unlocker.buildingsByFloor.SelectMany(floor => floor))
+            building.GameObject.GetComponentsInChildren(groups, includeInactive: true);
+        return groups.ToArray();
     }
 
     /// <summary>Missions, achievements, offline earnings, statistics and the gem shop, with the buttons that open their panels.</summary>

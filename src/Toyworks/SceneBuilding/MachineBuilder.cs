@@ -43,8 +43,8 @@ internal static class MachineBuilder
         var chimney = Shapes.Add("chimney", t, PrimitiveShape.Cylinder, dark, new Vector3(0.7f, 2.05f, -0.7f), new Vector3(0.32f, 0.8f, 0.32f));
         var cap = Shapes.Add("chimney cap", t, PrimitiveShape.Cylinder, accent, new Vector3(0.7f, 2.47f, -0.7f), new Vector3(0.42f, 0.1f, 0.42f));
         var events = model.AddComponent<AnimEvents>();
-        events.hitEffect = Effects.Splash(t, new Vector3(0, 0.5f, 0.55f), Shapes.Lighter(accent, 0.4f), seed);
-        events.releaseSmoke = Effects.Smoke(t, new Vector3(0.7f, 2.6f, -0.7f), seed + 1);
+        var splash = events.hitEffect = Effects.Splash(t, new Vector3(0, 0.5f, 0.55f), Shapes.Lighter(accent, 0.4f), seed);
+        var smoke = events.releaseSmoke = Effects.Smoke(t, new Vector3(0.7f, 2.6f, -0.7f), seed + 1);
 
         // The chain slides along the machine's side: its to-and-fro runs in the local x of a turned holder.
         var holder = Shapes.Node("chain holder", t, new Vector3(-1.12f, 1.0f, -0.45f));
@@ -59,8 +59,15 @@ internal static class MachineBuilder
         collider.size = new Vector3(2.4f, 2.2f, 2.2f);
         model.AddComponent<MachinePoke>();
 
-        var worker = BuildWorker(t, accent);
+        var (worker, lean) = BuildWorker(t, accent);
         AddShow(model, [baseSlab.Transform, bodyBlock.Transform, trim.Transform], [head.Transform, chimney.Transform, cap.Transform], worker.Transform);
+
+        var motion = model.AddComponent<DecorationGroup>();
+        motion.parts = [pose, lean, slide];
+        motion.effects = [splash, smoke];
+        // Up to the top of the smoke's rise over the chimney, which is further than the worker or the splash reach.
+        motion.centre = new Vector3(0, 1.5f, 0);
+        motion.reach = 4.5f;
         return new MachineParts(model, press, events, worker, Shapes.Node("spawn point", t, new Vector3(0, 0.6f, 0.55f)).Transform);
     }
 
@@ -94,7 +101,8 @@ internal static class MachineBuilder
         objectsToAnimate = nodes.ToList(),
     };
 
-    private static Animator BuildWorker(Transform machine, Color accent)
+    /// <summary>The worker at the lever, and the part that leans the worker's upper body in time with the worker's animator.</summary>
+    private static (Animator Worker, AnimatedPart Lean) BuildWorker(Transform machine, Color accent)
     {
         var worker = Shapes.Node("worker", machine, new Vector3(1.55f, 0, 0.45f));
         worker.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
@@ -110,6 +118,6 @@ internal static class MachineBuilder
         Shapes.Add("head", upper.Transform, PrimitiveShape.Sphere, Color.FromHex("#F8D3B8"), new Vector3(0, 1.35f, 0), new Vector3(0.32f, 0.32f, 0.32f), castShadow: false);
         Shapes.Add("cap", upper.Transform, PrimitiveShape.Sphere, Color.FromHex("#FFC93C"), new Vector3(0, 1.46f, -0.02f), new Vector3(0.34f, 0.16f, 0.34f), castShadow: false);
         Shapes.Add("cap peak", upper.Transform, PrimitiveShape.Cube, Color.FromHex("#FFC93C"), new Vector3(0, 1.42f, 0.17f), new Vector3(0.22f, 0.03f, 0.14f), castShadow: false);
-        return animator;
+        return (animator, lean);
     }
 }

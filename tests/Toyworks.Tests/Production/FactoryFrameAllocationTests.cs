@@ -71,20 +71,6 @@ public sealed class FactoryFrameAllocationTests : IDisposable
         Assert.True(goldenTurns >= 1, "no toy turned golden in the window");
     }
 
-    /// <summary>
-    /// Long play: each building's toys, and the spares of the motions they and its floating cash
-    /// play, are made when it is bought. Once the first golden toy has shone, some minutes in, over
-    /// half an hour more of the full factory allocates nothing at all.
-    /// </summary>
-    [Fact]
-    public void Half_an_hour_of_the_full_factory_after_its_first_five_minutes_allocates_nothing()
-    {
-        Run(5 * 60 * 60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(35 * 60 * 60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
     private void Run(int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -22,7 +22,8 @@ public sealed class FloorGridTests : AppTestBase
     {
         var grid = new FloorGrid(Cell);
         grid.Add(Agent("elsewhere"), new Vector2(-70f, 15f));
-        var thing = grid.Add(Agent("thing"), new Vector2(x, y));
+        var thing = Agent("thing");
+        grid.Add(thing, new Vector2(x, y));
 
         Assert.Contains(thing, Named(grid, new Vector2(lowX, lowY), new Vector2(highX, highY)));
     }
@@ -32,20 +33,25 @@ public sealed class FloorGridTests : AppTestBase
     {
         var grid = new FloorGrid(Cell);
         var removedAgent = Agent("removed");
-        var kept = grid.Add(Agent("kept"), new Vector2(3f, 3f));
+        var keptAgent = Agent("kept");
+        var kept = grid.Add(keptAgent, new Vector2(3f, 3f));
         var removed = grid.Add(removedAgent, new Vector2(3f, 3f));
         grid.Move(kept, new Vector2(-5f, 4f));
         grid.Remove(removed);
 
-        Assert.Equal(new[] { kept }, Named(grid, new Vector2(-1000f), new Vector2(1000f)));
+        Assert.Equal(new[] { keptAgent }, Named(grid, new Vector2(-1000f), new Vector2(1000f)));
         Assert.False(grid.Holds(removed, removedAgent));
     }
 
-    private static List<int> Named(FloorGrid grid, Vector2 low, Vector2 high)
+    private static List<NavAgent> Named(FloorGrid grid, Vector2 low, Vector2 high)
     {
-        var slots = new List<int>();
-        foreach (var slot in grid.Within(low, high))
-            slots.Add(slot);
-        return slots;
+        var names = new Names([]);
+        grid.VisitWithin(low, high, ref names);
+        return names.Agents;
+    }
+
+    private readonly record struct Names(List<NavAgent> Agents) : IStandingVisitor
+    {
+        public void Visit(NavAgent agent, Vector2 position) => Agents.Add(agent);
     }
 }

@@ -18,6 +18,8 @@ public sealed class NavCrowdFilingTests : AppTestBase
     /// <summary>A whole number of the crowd's bucket table away, so it shares buckets with the patch.</summary>
     private const float AliasOffset = 64 * 2.25f;
 
+    private static readonly float[] Steps = [2f / 60f, 1.5f, float.PositiveInfinity];
+
     private readonly Random random = new(7);
 
     [Fact]
@@ -34,6 +36,25 @@ public sealed class NavCrowdFilingTests : AppTestBase
             heldUp += AssertHeldUpAsByAFullLook(agents);
         }
         Assert.True(heldUp > 1000, $"only {heldUp} answers found anyone in the way: the patch is not crowded enough to tell");
+    }
+
+    [Fact]
+    public void An_agent_carried_by_one_that_walks_itself_is_filed_where_it_is_carried()
+    {
+        var walker = MakeAgentAt("walker", Vector3.Zero);
+        walker.SetDestination(new Vector3(10f, 0f, 0f));
+        var rider = MakeAgentAt("rider", new Vector3(0f, 0f, 1.5f));
+        rider.Transform.SetParent(walker.Transform);
+        var waiting = MakeAgentAt("waiting", new Vector3(4f, 0f, 1.5f));
+        waiting.SetDestination(new Vector3(-5f, 0f, 1.5f));
+        waiting.isStopped = true;
+        var heldUp = 0;
+        for (var step = 0; step < 90; step++)
+        {
+            Step();
+            heldUp += AssertHeldUpAsByAFullLook([walker, rider, waiting]);
+        }
+        Assert.True(heldUp > 30, $"only {heldUp} answers found anyone in the way");
     }
 
     [Fact]
@@ -68,7 +89,17 @@ public sealed class NavCrowdFilingTests : AppTestBase
 
         elsewhere.Transform.Position = new Vector3(2f, 0f, 0f);
 
-        Assert.Equal(1.25f, next.Crowd.RoomAhead(mover, mover.FloorPosition, Vector2.UnitX));
+        Assert.Equal(1.25f, next.Crowd.RoomAhead(mover, mover.FloorPosition, Vector2.UnitX, float.PositiveInfinity));
+    }
+
+    private static NavAgent MakeAgentAt(string name, Vector3 position)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.Position = position;
+        var agent = obj.AddComponent<NavAgent>();
+        agent.speed = 2f;
+        agent.keepDistance = 0.75f;
+        return agent;
     }
 
     private NavAgent MakeAgent(int index)
@@ -121,7 +152,10 @@ public sealed class NavCrowdFilingTests : AppTestBase
     /// <summary>Along its own heading, a slanting one, and ones too long or short to cut the lookout down.</summary>
     private static Vector2[] Headings(NavAgent agent) => new[] { agent.Heading, Vector2.Normalize(new Vector2(1f, 2f)), new Vector2(0.6f, -0.9f), Vector2.Zero };
 
-    /// <summary>Checks every member's answers; returns how many found someone in the way.</summary>
+    /// <summary>
+    /// Checks every member's answers, for a walk's step, a long one and one without end (where the
+    /// answer must be the room itself); returns how many found someone in the way.
+    /// </summary>
     private int AssertHeldUpAsByAFullLook(List<NavAgent> agents)
     {
         var members = agents.Where(App.Crowd.Contains).ToList();
@@ -135,7 +169,8 @@ public sealed class NavCrowdFilingTests : AppTestBase
                 foreach (var other in members)
                     if (other != agent)
                         fullLook = MathF.Min(fullLook, GivingWay.Room(agent, position, heading, other, other.FloorPosition));
-                Assert.Equal(fullLook, App.Crowd.RoomAhead(agent, position, heading));
+                foreach (var step in Steps)
+                    Assert.Equal(MathF.Min(fullLook, step), MathF.Min(App.Crowd.RoomAhead(agent, position, heading, step), step));
                 if (fullLook < float.PositiveInfinity)
                     heldUp++;
             }
