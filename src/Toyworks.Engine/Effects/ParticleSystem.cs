@@ -4,9 +4,9 @@ using Toyworks.Engine.Core;
 namespace Toyworks.Engine.Effects;
 
 /// <summary>
-/// A particle effect (puffs of smoke, a splash, a wipe across the view): emits
-/// in bursts and at a steady rate through emission cycles of <see cref="duration"/> seconds, then
-/// moves, ages, grows and fades its particles by game time. Particles live in one array of
+/// A particle effect (puffs of smoke, a splash, a wipe across the view): emits in bursts and at a
+/// steady rate through emission cycles of <see cref="duration"/> seconds, then ages its particles by
+/// game time; each one moves, grows and fades with its age. Particles live in one array of
 /// <see cref="maxParticles"/> made when the effect is played; what does not fit is not emitted, so
 /// nothing is allocated while it runs. The same seed plays the same effect.
 /// </summary>
@@ -120,9 +120,11 @@ public sealed class ParticleSystem : Component
             Emit(seconds);
     }
 
+    /// <summary>The pull of gravity on this effect's particles, in world units per second squared.</summary>
+    internal Vector3 Pull => new(0f, -Gravity * gravityModifier, 0f);
+
     private void AgeParticles(float seconds)
     {
-        var pull = new Vector3(0f, -Gravity * gravityModifier * seconds, 0f);
         var i = 0;
         while (i < count)
         {
@@ -133,11 +135,6 @@ public sealed class ParticleSystem : Component
                 particle = particles[--count]; // the last one takes the dead one's place
                 continue;
             }
-            particle.Velocity += pull;
-            particle.Position += particle.Velocity * seconds;
-            var life = particle.Age / particle.Lifetime;
-            particle.Size = startSize + (endSize - startSize) * life;
-            particle.Color = Color.Lerp(startColor, endColor, life);
             i++;
         }
     }
@@ -185,14 +182,7 @@ public sealed class ParticleSystem : Component
             var radius = shapeRadius * MathF.Sqrt(random.Next());
             var angle = random.Next() * MathF.Tau;
             var offset = new Vector3(radius * MathF.Cos(angle), 0f, radius * MathF.Sin(angle));
-            particles[count++] = new Particle
-            {
-                Position = origin + Vector3.Transform(offset, rotation),
-                Velocity = Vector3.Transform(direction, rotation) * startSpeed,
-                Lifetime = MathF.Max(startLifetime, 1e-4f),
-                Size = startSize,
-                Color = startColor,
-            };
+            particles[count++] = new Particle(this, origin + Vector3.Transform(offset, rotation), Vector3.Transform(direction, rotation) * startSpeed, MathF.Max(startLifetime, 1e-4f));
         }
     }
 }

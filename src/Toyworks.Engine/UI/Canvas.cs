@@ -23,17 +23,45 @@ public enum CanvasMode
 /// </summary>
 public sealed class Canvas : Component
 {
-    public CanvasMode Mode { get; set; } = CanvasMode.Screen;
+    private CanvasMode mode = CanvasMode.Screen;
+    private Vector2 referenceResolution = new(1920f, 1080f);
+    private float matchWidthOrHeight = 0.5f;
+    private bool shrinkToFit;
+    private int sortingOrder;
+    private Vector2 scaledScreen = new(float.NaN);
+    private float screenScale;
+
+    public CanvasMode Mode
+    {
+        get => mode;
+        set => Set(ref mode, value);
+    }
 
     /// <summary>The window size the layout was designed at; landscape, like the window.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set => Set(ref referenceResolution, value);
+    }
 
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set => Set(ref matchWidthOrHeight, value);
+    }
 
     /// <summary>Scale so that the whole reference rectangle fits the window, whichever side is the narrower one; the match is then unused.</summary>
-    public bool ShrinkToFit { get; set; }
+    public bool ShrinkToFit
+    {
+        get => shrinkToFit;
+        set => Set(ref shrinkToFit, value);
+    }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => Set(ref sortingOrder, value);
+    }
 
     /// <summary>Kept once found: the walks of the UI ask for it several times a frame.</summary>
     private RectTransform? rectTransform;
@@ -79,13 +107,24 @@ public sealed class Canvas : Component
         if (Mode != CanvasMode.Screen)
             return 1f;
         var rect = RectTransform;
-        var scale = ShrinkToFit ? FitFactor(screen, ReferenceResolution) : ScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+        var scale = ScaleFor(screen);
         var size = screen / scale;
         if (rect.SizeDelta != size)
             rect.SizeDelta = size;
         Transform.LocalPosition = new Vector3(screen * rect.Pivot, 0f);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         return scale;
+    }
+
+    /// <summary>The scale for this window, worked out again only when the window or the settings change: every layout asks for it.</summary>
+    private float ScaleFor(Vector2 screen)
+    {
+        if (screen != scaledScreen)
+        {
+            scaledScreen = screen;
+            screenScale = ShrinkToFit ? FitFactor(screen, ReferenceResolution) : ScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+        }
+        return screenScale;
     }
 
     private UiFrame? WorldFrame(RectTransform rect, IWorldProjection? projection)
@@ -95,6 +134,17 @@ public sealed class Canvas : Component
         var worldScale = Transform.LossyScale;
         var pixels = projection.PixelsPerWorldUnit;
         return new UiFrame(origin, new Vector2(worldScale.X * pixels, worldScale.Y * pixels), rect.Rect);
+    }
+
+    /// <summary>Where and in what order a shown canvas lies decides what the pointer can press.</summary>
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        scaledScreen = new Vector2(float.NaN);
+        if (Lifecycle.EnableCalled)
+            App.Current.Ui.Changes.Changed();
     }
 
     protected internal override void OnEnable() => App.Current.Ui.Register(this);

@@ -8,8 +8,21 @@ public abstract class Graphic : Component, IColorTarget
 {
     public Color Color { get; set; } = Color.White;
 
+    private bool raycastTarget = true;
+
     /// <summary>Whether a press over it is taken by the UI (and so blocks what lies below).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value)
+                return;
+            raycastTarget = value;
+            if (Lifecycle.EnableCalled)
+                RectTransform?.TellPointer();
+        }
+    }
 
     /// <summary>A button elsewhere that shows its state on this graphic.</summary>
     internal Button? tintingButton;
@@ -42,4 +55,8 @@ public abstract class Graphic : Component, IColorTarget
     }
 
     public RectTransform? RectTransform => GameObject.GetComponent<RectTransform>();
+
+    protected internal override void OnEnable() => RectTransform?.TellPointer();
+
+    protected internal override void OnDisable() => RectTransform?.TellPointer();
 }

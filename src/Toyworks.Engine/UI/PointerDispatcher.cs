@@ -18,6 +18,7 @@ internal sealed class PointerDispatcher(UiSystem ui, InputState input)
     /// <summary>Pixels a press may wander before it counts as a drag.</summary>
     public const float DragThreshold = 10f;
 
+    private readonly PointerHover hover = new(ui);
     private Button? pressedButton;
     private Button? hoveredButton;
     private ScrollRect? pressedScroll;
@@ -30,7 +31,8 @@ internal sealed class PointerDispatcher(UiSystem ui, InputState input)
     public void Dispatch()
     {
         var pointer = input.MousePosition;
-        var underPointer = ui.Raycast(pointer);
+        var busy = input.PrimaryButtonDown || input.PrimaryButtonHeld || input.PrimaryButtonUp || input.ScrollWheel != 0f;
+        var underPointer = hover.Under(pointer, busy);
         Hover(FindAbove<Button>(underPointer));
         if (input.ScrollWheel != 0f && FindAbove<ScrollRect>(underPointer) is { } wheelTarget)
             wheelTarget.ScrollByWheel(input.ScrollWheel);

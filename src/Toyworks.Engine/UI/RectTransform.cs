@@ -14,7 +14,7 @@ namespace Toyworks.Engine.UI;
 /// moves the anchored position with it, and a parent that changes size keeps the anchored position.
 /// Rotation is not applied to UI rectangles; scale is, around the pivot.
 /// </summary>
-public sealed class RectTransform : Component, IAnchoredTarget
+public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
 {
     private Vector2 anchorMin = new(0.5f);
     private Vector2 anchorMax = new(0.5f);
@@ -22,6 +22,12 @@ public sealed class RectTransform : Component, IAnchoredTarget
     private Vector2 sizeDelta = new(100f, 100f);
     private Vector2 anchoredPosition;
     private Vector2 writtenLocal;
+
+    // What the pointer's latest full look at the interface knew of this element.
+    internal int seenInLook;
+    internal int pressAreaIndex = -1;
+    internal bool movedSinceLook;
+    private Transform? knownParent;
 
     public Vector2 AnchorMin
     {
@@ -82,6 +88,7 @@ public sealed class RectTransform : Component, IAnchoredTarget
         this.sizeDelta = sizeDelta;
         this.anchoredPosition = anchoredPosition;
         Resolve(parent);
+        LayoutEdited();
     }
 
     /// <summary>A new UI element under this one, keeping its own local placement.</summary>
@@ -127,12 +134,79 @@ public sealed class RectTransform : Component, IAnchoredTarget
         return new RectLayout(pivotPosition, new ScreenRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y));
     }
 
+    /// <summary>A move of the transform is taken over into the anchored position at the next layout.</summary>
+    internal bool AwaitsTakeOver
+    {
+        get
+        {
+            var local = Transform.LocalPosition;
+            return new Vector2(local.X, local.Y) != writtenLocal;
+        }
+    }
+
     private void Edit<T>(ref T field, T value)
     {
         var parent = ParentRect();
         Resolve(parent);
+        var changed = !EqualityComparer<T>.Default.Equals(field, value);
         field = value;
         Resolve(parent);
+        if (changed)
+            LayoutEdited();
+    }
+
+    /// <summary>
+    /// A new layout matters to the pointer only where something may be pressed: on this element,
+    /// or below it, where its children are laid out again.
+    /// </summary>
+    private void LayoutEdited()
+    {
+        if (!Lifecycle.EnableCalled || (Transform.ChildCount == 0 && pressAreaIndex < 0))
+            return;
+        var changes = App.Current.Ui.Changes;
+        if (changes.Saw(this))
+            changes.Changed();
+    }
+
+    /// <summary>
+    /// Something that decides what the pointer can press changed here (shown or hidden, a press
+    /// target or not, a new parent): the pointer looks again, unless the latest look saw neither
+    /// this element nor its parent, when it cannot have been shown.
+    /// </summary>
+    internal void TellPointer()
+    {
+        var changes = App.Current.Ui.Changes;
+        if (changes.Saw(this) || (ParentRectTransform() is { } parent && changes.Saw(parent)))
+            changes.Changed();
+    }
+
+    protected internal override void Awake()
+    {
+        // A copied element starts with nothing known, whatever its original knew.
+        seenInLook = 0;
+        pressAreaIndex = -1;
+        movedSinceLook = false;
+        knownParent = Transform.Parent;
+        Transform.AddPositionWatcher(this);
+    }
+
+    protected internal override void OnEnable() => TellPointer();
+
+    protected internal override void OnDisable() => TellPointer();
+
+    protected internal override void OnDestroy() => Transform.RemovePositionWatcher(this);
+
+    void IPositionWatcher.PositionChanged(Transform transform)
+    {
+        if (!ReferenceEquals(Transform.Parent, knownParent))
+        {
+            knownParent = Transform.Parent;
+            TellPointer();
+        }
+        if (movedSinceLook)
+            return;
+        movedSinceLook = true;
+        App.Current.Ui.Changes.ElementMoved(this);
     }
 
     /// <summary>A canvas's own rectangle hangs from nothing: the canvas sets its size and place.</summary>

@@ -22,6 +22,11 @@ public sealed class ScrollRect : Component
 
     public RectTransform? Viewport => GameObject.GetComponent<RectTransform>();
 
+    // What it clips can be pressed only inside it: the pointer looks again when that starts or stops.
+    protected internal override void OnEnable() => Viewport?.TellPointer();
+
+    protected internal override void OnDisable() => Viewport?.TellPointer();
+
     /// <summary>One wheel reading: turning it away from the player goes back towards the start of the list.</summary>
     public void ScrollByWheel(float wheel) =>
         ScrollBy(Vertical ? new Vector2(0f, -wheel * ScrollSensitivity) : new Vector2(wheel * ScrollSensitivity, 0f));

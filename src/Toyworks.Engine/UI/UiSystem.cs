@@ -26,11 +26,35 @@ public sealed class UiSystem
 
     internal void RaiseButtonClicked(Button button) => ButtonClicked?.Invoke(button);
 
+    private Vector2 screenSize = new(1280f, 720f);
+    private IWorldProjection? worldProjection;
+
     /// <summary>The window's size in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (screenSize == value)
+                return;
+            screenSize = value;
+            Changes.Changed();
+        }
+    }
 
     /// <summary>How world points reach the screen; without it world-anchored canvases are not shown.</summary>
-    public IWorldProjection? WorldProjection { get; set; }
+    public IWorldProjection? WorldProjection
+    {
+        get => worldProjection;
+        set
+        {
+            worldProjection = value;
+            Changes.Changed();
+        }
+    }
+
+    /// <summary>What changed in the interface since the pointer last looked at it.</summary>
+    internal UiChanges Changes { get; } = new();
 
     /// <summary>The scene object under a screen point (pixels, origin bottom-left), for presses the UI does not take.</summary>
     public Func<Vector2, Component?>? SceneHitTest { get; set; }
@@ -62,7 +86,15 @@ public sealed class UiSystem
         return canvases;
     }
 
-    internal void Register(Canvas canvas) => canvases.Add(canvas);
+    internal void Register(Canvas canvas)
+    {
+        canvases.Add(canvas);
+        Changes.Changed();
+    }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        Changes.Changed();
+    }
 }

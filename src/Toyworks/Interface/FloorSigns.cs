@@ -44,8 +44,15 @@ public sealed class FloorSigns : Component
     {
         if (Floors == 0)
             return;
-        previousFloorBadge?.SetActive(HasStack(Previous));
-        nextFloorBadge?.SetActive(HasStack(Next));
+        ShowBadge(previousFloorBadge, HasStack(Previous));
+        ShowBadge(nextFloorBadge, HasStack(Next));
+    }
+
+    // Switching an object to what it already is still asks its whole line of parents, twice.
+    private static void ShowBadge(GameObject? badge, bool shown)
+    {
+        if (badge is not null && badge.ActiveSelf != shown)
+            badge.SetActive(shown);
     }
 
     private void ShowFloorInView()

@@ -26,7 +26,6 @@ public sealed class IdleFactorySpawner : Component
     public Transform? spawnJumpPoint;
     public AnimEvents? spawnerEvents;
     public Animator? spawnerAnim;
-    public Animator? workerAnim;
     public IdleFactoryMain? mainBuilding;
     public List<ToyProduct> pooledProducts = new();
     public float nextSpawnTime;
@@ -45,7 +44,6 @@ public sealed class IdleFactorySpawner : Component
     {
         var speed = buildingDetails.GetCurrentAnimSpeed() * ProductionBoost.CurrentFactor;
         spawnerAnim?.SetFloat(AnimSpeedParameter, speed);
-        workerAnim?.SetFloat(AnimSpeedParameter, speed);
     }
 
     public void OnBuildingUnlock() => UpgradeAnimationSpeed();
@@ -84,7 +82,6 @@ public sealed class IdleFactorySpawner : Component
         if (nextSpawnTime >= now)
             return;
         spawnerAnim?.SetTrigger(SpawnTrigger);
-        workerAnim?.SetTrigger(SpawnTrigger);
         nextSpawnTime = now + buildingDetails.GetCurrentToySpawnDelay() / ProductionBoost.CurrentFactor;
     }
 
