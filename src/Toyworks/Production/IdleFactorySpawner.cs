@@ -118,7 +118,7 @@ public sealed class IdleFactorySpawner : Component
         return free;
     }
 
-    /// <summary>Clones the building's toy template into the pool, parked and switched off.</summary>
+    /// <summary>Clones the building's toy template into the pool, parked and switched off, with spares of the motions it plays.</summary>
     public ToyProduct SpawnProduct(int productType)
     {
         var parking = dummyNavmeshPoint?.Position ?? Vector3.Zero;
@@ -127,6 +127,7 @@ public sealed class IdleFactorySpawner : Component
         toy.jumpPosition = targetJumpPosition;
         toy.assignedFactory = mainBuilding;
         pooledProducts.Add(toy);
+        ToyProduct.ReserveMotions(App.Current.Tweens);
         return toy;
     }
 
