@@ -88,7 +88,7 @@ internal sealed class FloorGrid
                 for (var slot = heads[Bucket(column, row)]; slot >= 0; slot = filed[slot].Next)
                 {
                     // Filed in a near bucket but outside the box: from a cell further off, or near
-                    // the box's edge. (A position of no number compares as inside.)
+                    // the box's edge. (Those at no finite position are all strays, named below.)
                     var position = filed[slot].Position;
                     if (position.X < low.X || position.X > high.X || position.Y < low.Y || position.Y > high.Y)
                         continue;
