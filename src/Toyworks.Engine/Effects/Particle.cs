@@ -4,21 +4,24 @@ using Toyworks.Engine.Core;
 namespace Toyworks.Engine.Effects;
 
 /// <summary>
-/// One live particle, in world space. It keeps where and how it set off and how old it is; where it
-/// is now, its size and its colour follow from those and its effect's settings, worked out only when
-/// asked (for drawing), so a frame only ages it.
+/// One live particle, in world space. It keeps where, how and when it set off; its age, where it is
+/// now, its size and its colour follow from those and its effect's time and settings, worked out
+/// only when asked (for drawing), so a frame need not touch it.
 /// </summary>
 public struct Particle
 {
     private readonly ParticleSystem effect;
     private readonly Vector3 origin;
     private readonly Vector3 launch;
+    private readonly double born;
 
+    /// <summary>Sets off now, by its effect's time.</summary>
     internal Particle(ParticleSystem effect, Vector3 origin, Vector3 launch, float lifetime)
     {
         this.effect = effect;
         this.origin = origin;
         this.launch = launch;
+        born = effect.Elapsed;
         Lifetime = lifetime;
     }
 
@@ -27,9 +30,12 @@ public struct Particle
 
     public readonly Vector3 Velocity => launch + effect.Pull * Age;
 
-    public float Age { get; internal set; }
+    public readonly float Age => (float)(effect.Elapsed - born);
 
     public float Lifetime { get; }
+
+    /// <summary>The effect's time at which its life ends.</summary>
+    internal readonly double Death => born + Lifetime;
 
     public readonly float Size => effect.startSize + (effect.endSize - effect.startSize) * Life;
 
