@@ -47,9 +47,9 @@ public sealed class Transform : Component
 
     /// <summary>
     /// Sets <see cref="Position"/> as the setter does, but at the top of the tree, where the object
-    /// then stands exactly at <paramref name="position"/>, <paramref name="mover"/> is not told: it
-    /// moves the object and knows. Under a parent, where the position is worked out through the
-    /// parent's, every watcher hears as usual.
+    /// then stands exactly at <paramref name="position"/>, <paramref name="mover"/>, one of this
+    /// object's own watchers, is not told: it moves the object and knows. Under a parent, where the
+    /// position is worked out through the parent's, every watcher hears as usual.
     /// </summary>
     internal void SetPosition(Vector3 position, IPositionWatcher mover)
     {
@@ -62,7 +62,9 @@ public sealed class Transform : Component
             return;
         localPosition = position;
         Moved();
-        TellWatchers(mover);
+        // When the mover is the only watcher here and below, there is nobody else to tell.
+        if (watchersAtOrBelow > 1)
+            TellWatchers(mover);
     }
 
     public Quaternion LocalRotation

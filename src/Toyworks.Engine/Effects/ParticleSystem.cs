@@ -4,9 +4,9 @@ using Toyworks.Engine.Core;
 namespace Toyworks.Engine.Effects;
 
 /// <summary>
-/// A particle effect (puffs of smoke, a splash, a wipe across the view): emits
-/// in bursts and at a steady rate through emission cycles of <see cref="duration"/> seconds, then
-/// moves, ages, grows and fades its particles by game time. Particles live in one array of
+/// A particle effect (puffs of smoke, a splash, a wipe across the view): emits in bursts and at a
+/// steady rate through emission cycles of <see cref="duration"/> seconds, then ages its particles by
+/// game time; each one moves, grows and fades with its age. Particles live in one array of
 /// <see cref="maxParticles"/> made when the effect is played; what does not fit is not emitted, so
 /// nothing is allocated while it runs. The same seed plays the same effect.
 /// </summary>
@@ -64,6 +64,9 @@ public sealed class ParticleSystem : Component
     private ParticleRandom random;
     private bool seeded;
 
+    /// <summary>When the first live particle's life ends: until then no particle needs looking at.</summary>
+    private double nextDeath = double.PositiveInfinity;
+
     /// <summary>Whether new particles are being emitted; false after <see cref="Stop"/> and after a single cycle ends.</summary>
     public bool IsPlaying => emitting;
 
@@ -96,7 +99,11 @@ public sealed class ParticleSystem : Component
     public void Stop() => emitting = false;
 
     /// <summary>Removes every live particle at once; emission carries on if it was running.</summary>
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        nextDeath = double.PositiveInfinity;
+    }
 
     protected internal override void OnEnable()
     {
@@ -109,35 +116,39 @@ public sealed class ParticleSystem : Component
 
     protected internal override void Update() => Simulate(App.Current.Clock.DeltaTime);
 
-    /// <summary>Ages and moves the live particles, then emits what this stretch of the cycle brings.</summary>
+    /// <summary>Ages the live particles, then emits what this stretch of the cycle brings.</summary>
     internal void Simulate(float seconds)
     {
         // Most effects stand idle between their bursts: nothing to age, nothing to emit.
         if (seconds <= 0f || (count == 0 && !emitting))
             return;
-        AgeParticles(seconds);
+        Elapsed += seconds;
+        if (Elapsed >= nextDeath)
+            RemoveTheDead();
         if (emitting)
             Emit(seconds);
     }
 
-    private void AgeParticles(float seconds)
+    /// <summary>The pull of gravity on this effect's particles, in world units per second squared.</summary>
+    internal Vector3 Pull => new(0f, -Gravity * gravityModifier, 0f);
+
+    /// <summary>Seconds this effect has run, by which its particles tell their age.</summary>
+    internal double Elapsed { get; private set; }
+
+    /// <summary>Once a particle's life is over it goes, and the next to end is found among the rest.</summary>
+    private void RemoveTheDead()
     {
-        var pull = new Vector3(0f, -Gravity * gravityModifier * seconds, 0f);
+        nextDeath = double.PositiveInfinity;
         var i = 0;
         while (i < count)
         {
             ref var particle = ref particles[i];
-            particle.Age += seconds;
-            if (particle.Age >= particle.Lifetime)
+            if (Elapsed >= particle.Death)
             {
                 particle = particles[--count]; // the last one takes the dead one's place
                 continue;
             }
-            particle.Velocity += pull;
-            particle.Position += particle.Velocity * seconds;
-            var life = particle.Age / particle.Lifetime;
-            particle.Size = startSize + (endSize - startSize) * life;
-            particle.Color = Color.Lerp(startColor, endColor, life);
+            nextDeath = Math.Min(nextDeath, particle.Death);
             i++;
         }
     }
@@ -185,14 +196,9 @@ public sealed class ParticleSystem : Component
             var radius = shapeRadius * MathF.Sqrt(random.Next());
             var angle = random.Next() * MathF.Tau;
             var offset = new Vector3(radius * MathF.Cos(angle), 0f, radius * MathF.Sin(angle));
-            particles[count++] = new Particle
-            {
-                Position = origin + Vector3.Transform(offset, rotation),
-                Velocity = Vector3.Transform(direction, rotation) * startSpeed,
-                Lifetime = MathF.Max(startLifetime, 1e-4f),
-                Size = startSize,
-                Color = startColor,
-            };
+            var particle = new Particle(this, origin + Vector3.Transform(offset, rotation), Vector3.Transform(direction, rotation) * startSpeed, MathF.Max(startLifetime, 1e-4f));
+            nextDeath = Math.Min(nextDeath, particle.Death);
+            particles[count++] = particle;
         }
     }
 }

@@ -20,7 +20,8 @@ internal sealed class FloorGrid
     /// <summary>Cell numbers stay well inside an int however far off an agent stands.</summary>
     private const float FarthestCell = 1 << 30;
 
-    private readonly float cellSize;
+    /// <summary>Cells to a unit of floor: a product is quicker than a quotient, and rounds the same way for where an agent stands and for a box's corners, so one in a box is still filed in one of its cells.</summary>
+    private readonly float cellsPerUnit;
     private readonly int[] heads = new int[StrayBucket + 1];
 
     /// <summary>What a question reads of each agent it walks past, side by side.</summary>
@@ -33,7 +34,7 @@ internal sealed class FloorGrid
 
     public FloorGrid(float cellSize)
     {
-        this.cellSize = cellSize;
+        cellsPerUnit = 1f / cellSize;
         Array.Fill(heads, -1);
     }
 
@@ -87,7 +88,7 @@ internal sealed class FloorGrid
                 for (var slot = heads[Bucket(column, row)]; slot >= 0; slot = filed[slot].Next)
                 {
                     // Filed in a near bucket but outside the box: from a cell further off, or near
-                    // the box's edge. (A position of no number compares as inside.)
+                    // the box's edge. (Those at no finite position are all strays, named below.)
                     var position = filed[slot].Position;
                     if (position.X < low.X || position.X > high.X || position.Y < low.Y || position.Y > high.Y)
                         continue;
@@ -107,7 +108,7 @@ internal sealed class FloorGrid
         return (first, (int)Math.Clamp(count, 0, Side));
     }
 
-    private int CellOf(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate / cellSize), -FarthestCell, FarthestCell);
+    private int CellOf(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate * cellsPerUnit), -FarthestCell, FarthestCell);
 
     private int BucketOf(Vector2 position)
     {

@@ -62,8 +62,6 @@ public sealed class NavAgent : Component, IPositionWatcher
     /// <summary>When it joined the agents that keep their distance: the earlier goes first where two meet.</summary>
     internal long Order { get; private set; }
 
-    private bool InCrowd => App.Current.Crowd.Contains(this);
-
     public Vector3 Destination { get; private set; }
 
     /// <summary>Distance to the destination across the floor; 0 without one.</summary>
@@ -93,7 +91,7 @@ public sealed class NavAgent : Component, IPositionWatcher
     protected internal override void OnEnable()
     {
         waited = 0f;
-        JoinCrowd();
+        JoinCrowd(App.Current.Crowd);
     }
 
     protected internal override void OnDisable()
@@ -104,26 +102,32 @@ public sealed class NavAgent : Component, IPositionWatcher
 
     protected internal override void Update()
     {
+        var app = App.Current;
         // A distance set after the agent was switched on counts from its next step.
-        JoinCrowd();
-        Walk(App.Current.Clock.DeltaTime);
+        Walk(app.Clock.DeltaTime, JoinCrowd(app.Crowd) ? app.Crowd : null);
     }
 
-    private void JoinCrowd()
+    /// <summary>Joins the crowd if it keeps its distance and is not in it yet; says whether it is in it now.</summary>
+    private bool JoinCrowd(NavCrowd crowd)
     {
-        if (InCrowd || keepDistance <= 0f)
-            return;
-        Order = App.Current.Crowd.Join(this);
+        if (crowd.Contains(this))
+            return true;
+        if (keepDistance <= 0f)
+            return false;
+        Order = crowd.Join(this);
+        return true;
     }
 
     void IPositionWatcher.PositionChanged(Transform transform) => App.Current.Crowd.Refile(this);
 
-    private void Walk(float seconds)
+    /// <summary>A step of <paramref name="seconds"/>, giving way to others in <paramref name="crowd"/> if it keeps its distance in one.</summary>
+    private void Walk(float seconds, NavCrowd? crowd)
     {
         if (!HasPath || isStopped || seconds <= 0f)
             return;
         // One read of where it stands serves the whole step.
-        var position = Transform.Position;
+        var transform = Transform;
+        var position = transform.Position;
         var floorPosition = new Vector2(position.X, position.Z);
         var offset = new Vector2(Destination.X, Destination.Z) - floorPosition;
         var distance = offset.Length();
@@ -133,10 +137,9 @@ public sealed class NavAgent : Component, IPositionWatcher
         var direction = offset / distance;
         Heading = direction;
         var step = MathF.Min(speed * seconds, toGo);
-        var inCrowd = InCrowd;
-        if (inCrowd)
+        if (crowd is not null)
         {
-            var room = App.Current.Crowd.RoomAhead(this, floorPosition, direction, step);
+            var room = crowd.RoomAhead(this, floorPosition, direction, step);
             if (room >= step)
             {
                 waited = 0f;
@@ -151,35 +154,35 @@ public sealed class NavAgent : Component, IPositionWatcher
             // Waited long enough: it walks on through until the way ahead is clear again.
         }
         if (step >= toGo && stoppingDistance <= 0f)
-            StepTo(new Vector3(Destination.X, position.Y, Destination.Z), inCrowd); // exactly on it, not a rounding error short
+            StepTo(transform, new Vector3(Destination.X, position.Y, Destination.Z), crowd); // exactly on it, not a rounding error short
         else
-            StepTo(position + new Vector3(direction.X, 0f, direction.Y) * step, inCrowd);
+            StepTo(transform, position + new Vector3(direction.X, 0f, direction.Y) * step, crowd);
         if (updateRotation && toGo > ArrivalTolerance)
-            Face(direction);
+            Face(transform, direction);
     }
 
-    private void StepTo(Vector3 position, bool inCrowd)
+    private void StepTo(Transform transform, Vector3 position, NavCrowd? crowd)
     {
-        if (!inCrowd || Transform.Parent is not null)
+        if (crowd is null || transform.Parent is not null)
         {
             // Under a parent it stands where the parent's turn and scale put it, and hears of it.
-            Transform.Position = position;
+            transform.Position = position;
             return;
         }
         // At the top of the tree it stands exactly where it steps: it files itself there first,
         // so that a watcher moving it on files it where it ends up.
-        App.Current.Crowd.Stepped(this, new Vector2(position.X, position.Z));
-        Transform.SetPosition(position, this);
+        crowd.Stepped(this, new Vector2(position.X, position.Z));
+        transform.SetPosition(position, this);
     }
 
     /// <summary>Turns to face along <paramref name="direction"/>; walking straight on, it already does.</summary>
-    private void Face(Vector2 direction)
+    private void Face(Transform transform, Vector2 direction)
     {
-        if (Transform.Parent is null && direction == facing && Transform.LocalRotation == facingRotation)
+        if (transform.Parent is null && direction == facing && transform.LocalRotation == facingRotation)
             return;
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Y));
+        transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Y));
         facing = direction;
-        facingRotation = Transform.LocalRotation;
+        facingRotation = transform.LocalRotation;
     }
 
     private Vector2 FloorOffset()

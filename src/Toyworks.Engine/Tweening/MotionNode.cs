@@ -6,17 +6,14 @@ namespace Toyworks.Engine.Tweening;
 /// </summary>
 internal abstract class MotionNode : TweenNode
 {
-    private float duration;
-
-    public override double LoopDuration => duration;
-
-    public void SetDuration(float seconds) => duration = seconds;
+    public void SetDuration(float seconds) => LoopDuration = seconds;
 
     protected override void RenderAt(double time, bool allowSteps)
     {
         if (TargetGone)
             return;
         var (loop, local) = SplitLoops(time);
+        var duration = LoopDuration;
         var linear = duration > 0 ? (float)(local / duration) : 1f;
         if (PlaysBackwards(loop))
             linear = 1f - linear;

@@ -16,7 +16,8 @@ internal sealed class ShakeMotion : OffsetMotion
     private int vibrato;
     private float randomness;
     private bool fadeOut;
-    private Vector3[] points = new Vector3[8];
+    // Room for the throws of a shake left at its usual vibrato, so a spare made ahead plays one without allocating.
+    private Vector3[] points = new Vector3[10];
 
     public ShakeMotion Setup(Transform transform, Channel shakenChannel, Vector3 reach, int throws, float randomDegrees, bool fading)
     {

@@ -6,8 +6,6 @@ namespace Toyworks.Engine.Tweening;
 /// </summary>
 internal sealed class StepNode : TweenNode
 {
-    public override double LoopDuration => 0;
-
     public void Setup(Action step) => SetOnComplete(step);
 
     protected override void TakeStartValues()

@@ -12,16 +12,14 @@ namespace Toyworks.Engine.Tweening;
 /// </summary>
 internal sealed class TimelineNode : TweenNode
 {
-    private readonly List<Placement> items = new();
-    private double length;
+    // Room for the few items a timeline mostly holds, so one made ahead plays its first without allocating.
+    private readonly List<Placement> items = new(4);
     private double joinPoint;
     private long pass;
 
-    public override double LoopDuration => length;
-
     public bool IsFrozen => Started || Parent is not null;
 
-    public void Append(TweenNode item) => Place(item, length);
+    public void Append(TweenNode item) => Place(item, LoopDuration);
 
     public void Join(TweenNode item) => Place(item, joinPoint);
 
@@ -29,15 +27,15 @@ internal sealed class TimelineNode : TweenNode
 
     public void AppendInterval(double seconds)
     {
-        joinPoint = length;
-        length += seconds;
+        joinPoint = LoopDuration;
+        LoopDuration += seconds;
     }
 
     public void PrependInterval(double seconds)
     {
         foreach (ref var placement in CollectionsMarshal.AsSpan(items))
             placement.Start += seconds;
-        length += seconds;
+        LoopDuration += seconds;
         joinPoint = 0;
     }
 
@@ -46,7 +44,6 @@ internal sealed class TimelineNode : TweenNode
         foreach (var placement in items)
             Engine.Recycle(placement.Item);
         items.Clear();
-        length = 0;
         joinPoint = 0;
         pass = 0;
         base.Reset();
@@ -64,13 +61,13 @@ internal sealed class TimelineNode : TweenNode
         if (!IsLive)
             return;
         var forwards = !PlaysBackwards(loop);
-        var playhead = forwards ? local : length - local;
+        var playhead = forwards ? local : LoopDuration - local;
         Sweep(Shape(playhead), forwards, allowSteps && forwards);
     }
 
     /// <summary>The eased timeline time; unshaped, a timeline keeps its items' times exactly.</summary>
     private double Shape(double playhead) =>
-        Ease == Ease.Linear || length <= 0 ? playhead : Easing.Evaluate(Ease, (float)(playhead / length)) * length;
+        Ease == Ease.Linear || LoopDuration <= 0 ? playhead : Easing.Evaluate(Ease, (float)(playhead / LoopDuration)) * LoopDuration;
 
     protected override void RenderStart(bool newPass)
     {
@@ -86,7 +83,7 @@ internal sealed class TimelineNode : TweenNode
     private void BeginPass(long loop, bool allowSteps)
     {
         if (!PlaysBackwards(pass))
-            Sweep(length, forwards: true, allowSteps);
+            Sweep(LoopDuration, forwards: true, allowSteps);
         if (!IsLive)
             return;
         if (!PlaysBackwards(loop))
@@ -126,7 +123,7 @@ internal sealed class TimelineNode : TweenNode
         while (index > 0 && items[index - 1].Start > start)
             index--;
         items.Insert(index, new Placement(item, start));
-        length = Math.Max(length, start + item.TotalDuration);
+        LoopDuration = Math.Max(LoopDuration, start + item.TotalDuration);
         joinPoint = start;
     }
 

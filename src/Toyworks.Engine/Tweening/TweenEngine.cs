@@ -58,9 +58,56 @@ public sealed class TweenEngine
                 Recycle(node);
                 continue;
             }
-            playing[kept++] = node;
+            // Most items stay where they are: writing one over itself would still pay for the store's type check.
+            if (kept != i)
+                playing[kept] = node;
+            kept++;
         }
         playing.RemoveRange(kept, playing.Count - kept);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> more items of a kind ahead of need, so that as many more can
+    /// play at once without a frame allocating them: for what the game makes ahead itself, such as
+    /// a pool of things that each play their motions.
+    /// </summary>
+    public void Reserve(MotionKind kind, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        switch (kind)
+        {
+            case MotionKind.Move:
+                pool.Reserve<VectorMotion>(count);
+                break;
+            case MotionKind.Turn:
+                pool.Reserve<RotationMotion>(count);
+                break;
+            case MotionKind.Punch:
+                pool.Reserve<PunchMotion>(count);
+                break;
+            case MotionKind.Shake:
+                pool.Reserve<ShakeMotion>(count);
+                break;
+            case MotionKind.Jump:
+                pool.Reserve<JumpMotion>(count);
+                break;
+            case MotionKind.Fade:
+                pool.Reserve<FadeMotion>(count);
+                break;
+            case MotionKind.Glide:
+                pool.Reserve<AnchoredMotion>(count);
+                break;
+            case MotionKind.Timeline:
+                pool.Reserve<TimelineNode>(count);
+                break;
+            case MotionKind.Callback:
+                pool.Reserve<StepNode>(count);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a kind of motion.");
+        }
+        // Every item made can be in the list at once: those playing, and those just placed on a timeline until the next frame drops them.
+        playing.EnsureCapacity(pool.Made);
     }
 
     internal T StartMotion<T>(float duration) where T : MotionNode, new()

@@ -1,3 +1,4 @@
+using Toyworks.Engine.Core;
 using Toyworks.Engine.Logging;
 
 namespace Toyworks.Engine.Tweening;
@@ -14,6 +15,8 @@ internal abstract class TweenNode
     /// <summary>Where nothing has been rendered yet in this pass: the item waits before its start.</summary>
     private const double BeforeStart = -1;
 
+    /// <summary>What the item animates, when that is a scene thing that can be destroyed; told apart once, not on every frame's check.</summary>
+    private EngineObject? destroyableTarget;
     private Action? onStart;
     private Action? onComplete;
     private bool completedThisPass;
@@ -54,8 +57,8 @@ internal abstract class TweenNode
     /// <summary>Game time when the engine began playing it (top-level items only), shifted by pauses.</summary>
     public double Origin { get; set; }
 
-    /// <summary>Length of one repetition in seconds.</summary>
-    public abstract double LoopDuration { get; }
+    /// <summary>Length of one repetition in seconds, kept up to date by the kind of item as it is set up.</summary>
+    public double LoopDuration { get; protected set; }
 
     public bool LoopsForever => Loops < 0 && LoopDuration > 0;
 
@@ -198,11 +201,16 @@ internal abstract class TweenNode
         Paused = false;
         Started = false;
         Position = BeforeStart;
+        LoopDuration = 0;
+        destroyableTarget = null;
         Retired = Listed;
     }
 
     /// <summary>True when the object it animates has been destroyed: it then stops quietly.</summary>
-    protected virtual bool TargetGone => false;
+    protected bool TargetGone => destroyableTarget is not null && !EngineObject.IsAlive(destroyableTarget);
+
+    /// <summary>Takes note of what the item animates, so that it stops once that is destroyed.</summary>
+    protected void WatchTarget(object target) => destroyableTarget = target as EngineObject;
 
     /// <summary>The repetition <see cref="Position"/> falls in.</summary>
     protected long CurrentLoop => Position <= 0 || LoopDuration <= 0 ? 0 : (long)Math.Floor(Position / LoopDuration);
@@ -223,6 +231,8 @@ internal abstract class TweenNode
             return (0, 0);
         if (time >= TotalDuration)
             return (Math.Max(Loops, 1) - 1, duration);
+        if (Loops == 1)
+            return (0, time); // one repetition, not yet at its end
         var loop = (long)Math.Floor(time / duration);
         return (loop, time - loop * duration);
     }

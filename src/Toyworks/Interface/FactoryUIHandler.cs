@@ -219,18 +219,31 @@ public sealed class FactoryUIHandler : Component
         return null;
     }
 
-    /// <summary>Ten clones of the template beside it, made once; the pool never grows.</summary>
+    /// <summary>
+    /// Ten clones of the template beside it, made once; the pool never grows. Each is made ready
+    /// to fly without allocating: its label already holds an earning, its switch-off step is made,
+    /// and the motions of one flight are in the motion engine's spares.
+    /// </summary>
     public void SpawnCashRecieveText()
     {
         if (cashText is null || spawnedCashText.Count > 0)
             return;
         var parent = cashText.Transform.Parent;
+        var tweens = App.Current.Tweens;
         for (var i = 0; i < CashTextPoolSize; i++)
         {
             var copy = Instantiate(cashText, parent);
             copy.GameObject.SetActive(false);
+            if (assignedBuilding is not null)
+                AmountLabel.Show(copy, '+', assignedBuilding.GetCurrentEarning());
+            _ = copy.GameObject.SwitchOff;
             spawnedCashText.Add(copy);
         }
+        tweens.Reserve(MotionKind.Timeline, CashTextPoolSize);
+        tweens.Reserve(MotionKind.Move, CashTextPoolSize);
+        tweens.Reserve(MotionKind.Glide, CashTextPoolSize);
+        tweens.Reserve(MotionKind.Fade, CashTextPoolSize);
+        tweens.Reserve(MotionKind.Callback, CashTextPoolSize);
     }
 
     public void ShowUnlockPrice()

@@ -31,6 +31,9 @@ public sealed class AnimatableBox : Component
 
     public BoxCorners[] boxCorners = [];
 
+    // Made on the first fold and kept, so that each later fold hands the same step over without allocating.
+    private Action? closeLids;
+
     /// <summary>Snaps every lid open.</summary>
     public void OpenBoxLids()
     {
@@ -69,7 +72,7 @@ public sealed class AnimatableBox : Component
     /// <summary>A filled box travels to its resting place, turning as it goes, and shuts its lids when it lands.</summary>
     public void StartBoxFoldAnimation() =>
         Timeline.Create()
-            .Append(parentBox.MoveLocalTo(defaultPosition, FoldMoveSeconds).OnComplete(CloseLidAnimation))
+            .Append(parentBox.MoveLocalTo(defaultPosition, FoldMoveSeconds).OnComplete(closeLids ??= CloseLidAnimation))
             .Join(parentBox.RotateTo(defaultRotation, FoldTurnSeconds))
             .SetEase(moveEase);
 

@@ -26,7 +26,6 @@ public sealed class IdleFactorySpawner : Component
     public Transform? spawnJumpPoint;
     public AnimEvents? spawnerEvents;
     public Animator? spawnerAnim;
-    public Animator? workerAnim;
     public IdleFactoryMain? mainBuilding;
     public List<ToyProduct> pooledProducts = new();
     public float nextSpawnTime;
@@ -45,7 +44,6 @@ public sealed class IdleFactorySpawner : Component
     {
         var speed = buildingDetails.GetCurrentAnimSpeed() * ProductionBoost.CurrentFactor;
         spawnerAnim?.SetFloat(AnimSpeedParameter, speed);
-        workerAnim?.SetFloat(AnimSpeedParameter, speed);
     }
 
     public void OnBuildingUnlock() => UpgradeAnimationSpeed();
@@ -84,7 +82,6 @@ public sealed class IdleFactorySpawner : Component
         if (nextSpawnTime >= now)
             return;
         spawnerAnim?.SetTrigger(SpawnTrigger);
-        workerAnim?.SetTrigger(SpawnTrigger);
         nextSpawnTime = now + buildingDetails.GetCurrentToySpawnDelay() / ProductionBoost.CurrentFactor;
     }
 
@@ -121,7 +118,7 @@ public sealed class IdleFactorySpawner : Component
         return free;
     }
 
-    /// <summary>Clones the building's toy template into the pool, parked and switched off.</summary>
+    /// <summary>Clones the building's toy template into the pool, parked and switched off, with spares of the motions it plays.</summary>
     public ToyProduct SpawnProduct(int productType)
     {
         var parking = dummyNavmeshPoint?.Position ?? Vector3.Zero;
@@ -130,6 +127,7 @@ public sealed class IdleFactorySpawner : Component
         toy.jumpPosition = targetJumpPosition;
         toy.assignedFactory = mainBuilding;
         pooledProducts.Add(toy);
+        ToyProduct.ReserveMotions(App.Current.Tweens);
         return toy;
     }
 

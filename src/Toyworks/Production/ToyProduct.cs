@@ -73,6 +73,17 @@ public sealed class ToyProduct : Component, IPathFollowerListener
     }
 
     /// <summary>
+    /// Spares of the motions one toy plays, made with the toy: it grows (a move) and hops out of
+    /// the press, then at the end of its road wobbles and glides (a move again), never both at once.
+    /// </summary>
+    public static void ReserveMotions(TweenEngine tweens)
+    {
+        tweens.Reserve(MotionKind.Move, 1);
+        tweens.Reserve(MotionKind.Jump, 1);
+        tweens.Reserve(MotionKind.Shake, 1);
+    }
+
+    /// <summary>
     /// The hop out of the machine has landed: the agent goes on and the assigned path starts at the
     /// end of this frame, a frame after the agent was switched on.
     /// </summary>

@@ -65,7 +65,6 @@ internal static class BuildingBuilder
         spawner.buildingDetails = details;
         spawner.factoryPath = path;
         spawner.spawnerAnim = machine.Press;
-        spawner.workerAnim = machine.Worker;
         spawner.spawnerEvents = machine.Events;
         spawner.spawnPoint = machine.SpawnPoint;
         spawner.spawnJumpPoint = Shapes.Node("landing", root.Transform, new Vector3(0, BeltBuilder.TopHeight, 1.5f)).Transform;

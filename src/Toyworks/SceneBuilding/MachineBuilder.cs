@@ -9,7 +9,7 @@ using Toyworks.Production;
 namespace Toyworks.SceneBuilding;
 
 /// <summary>The parts of a built machine that the building wires together.</summary>
-internal sealed record MachineParts(GameObject Model, Animator Press, AnimEvents Events, Animator Worker, Transform SpawnPoint);
+internal sealed record MachineParts(GameObject Model, Animator Press, AnimEvents Events, Transform SpawnPoint);
 
 /// <summary>
 /// A toy press: a chunky base, a body in the building's colour, a press head that drops on the
@@ -59,8 +59,8 @@ internal static class MachineBuilder
         collider.size = new Vector3(2.4f, 2.2f, 2.2f);
         model.AddComponent<MachinePoke>();
 
-        var (worker, lean) = BuildWorker(t, accent);
-        AddShow(model, [baseSlab.Transform, bodyBlock.Transform, trim.Transform], [head.Transform, chimney.Transform, cap.Transform], worker.Transform);
+        var (worker, lean) = BuildWorker(t, accent, press);
+        AddShow(model, [baseSlab.Transform, bodyBlock.Transform, trim.Transform], [head.Transform, chimney.Transform, cap.Transform], worker);
 
         var motion = model.AddComponent<DecorationGroup>();
         motion.parts = [pose, lean, slide];
@@ -68,7 +68,7 @@ internal static class MachineBuilder
         // Up to the top of the smoke's rise over the chimney, which is further than the worker or the splash reach.
         motion.centre = new Vector3(0, 1.5f, 0);
         motion.reach = 4.5f;
-        return new MachineParts(model, press, events, worker, Shapes.Node("spawn point", t, new Vector3(0, 0.6f, 0.55f)).Transform);
+        return new MachineParts(model, press, events, Shapes.Node("spawn point", t, new Vector3(0, 0.6f, 0.55f)).Transform);
     }
 
     /// <summary>
@@ -101,16 +101,14 @@ internal static class MachineBuilder
         objectsToAnimate = nodes.ToList(),
     };
 
-    /// <summary>The worker at the lever, and the part that leans the worker's upper body in time with the worker's animator.</summary>
-    private static (Animator Worker, AnimatedPart Lean) BuildWorker(Transform machine, Color accent)
+    /// <summary>The worker at the lever, and the part that leans the worker's upper body into the lever with the press.</summary>
+    private static (Transform Worker, AnimatedPart Lean) BuildWorker(Transform machine, Color accent, Animator press)
     {
         var worker = Shapes.Node("worker", machine, new Vector3(1.55f, 0, 0.45f));
         worker.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
-        var animator = worker.AddComponent<Animator>();
-        animator.controller = MachineAnimations.Worker();
         var upper = Shapes.Node("upper body", worker.Transform, new Vector3(0, 0, 0));
         var lean = upper.AddComponent<AnimatedPart>();
-        lean.animator = animator;
+        lean.animator = press;
         lean.channel = MachineAnimations.LeanChannel;
         lean.travel = new Vector3(0, -0.12f, 0.18f);
         Shapes.Add("legs", worker.Transform, PrimitiveShape.Cylinder, Color.FromHex("#3D5A80"), new Vector3(0, 0.3f, 0), new Vector3(0.34f, 0.6f, 0.3f));
@@ -118,6 +116,6 @@ internal static class MachineBuilder
         Shapes.Add("head", upper.Transform, PrimitiveShape.Sphere, Color.FromHex("#F8D3B8"), new Vector3(0, 1.35f, 0), new Vector3(0.32f, 0.32f, 0.32f), castShadow: false);
         Shapes.Add("cap", upper.Transform, PrimitiveShape.Sphere, Color.FromHex("#FFC93C"), new Vector3(0, 1.46f, -0.02f), new Vector3(0.34f, 0.16f, 0.34f), castShadow: false);
         Shapes.Add("cap peak", upper.Transform, PrimitiveShape.Cube, Color.FromHex("#FFC93C"), new Vector3(0, 1.42f, 0.17f), new Vector3(0.22f, 0.03f, 0.14f), castShadow: false);
-        return (animator, lean);
+        return (worker.Transform, lean);
     }
 }

@@ -58,6 +58,22 @@ public sealed class CollectorTests : AppTestBase
         return (shown, vanLeftAt);
     }
 
+    /// <summary>A box folds each time one fills, all game long: after its first fold, another allocates nothing.</summary>
+    [Fact]
+    public void A_spare_box_folding_again_allocates_nothing_and_shuts_its_lids()
+    {
+        Build(load: 1);
+        var spare = collector.dummyBoxesToAnimate[0];
+        spare.StartBoxFoldAnimation();
+        RunFor(1f, Frame); // the first fold and its lids' swing, their motions back among the spares
+        spare.OpenBoxLids();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        spare.StartBoxFoldAnimation();
+        RunFor(1f, Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(IsLidShut(spare));
+    }
+
     [Fact]
     public void At_two_toys_an_item_four_slots_fill_three_spare_boxes_which_ship_in_the_large_packing_last_filled_first()
     {

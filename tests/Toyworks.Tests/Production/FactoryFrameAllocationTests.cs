@@ -71,6 +71,21 @@ public sealed class FactoryFrameAllocationTests : IDisposable
         Assert.True(goldenTurns >= 1, "no toy turned golden in the window");
     }
 
+    /// <summary>
+    /// Long play: each toy brings spares of the motions it plays, and each floating cash text is
+    /// made ready to fly, so once the roads' pools have grown to what the busiest queues need
+    /// (the last new toy comes at about 28 minutes) ten more minutes of the full factory, its
+    /// payouts, rising cash, hops and glides, allocate nothing at all.
+    /// </summary>
+    [Fact]
+    public void Ten_minutes_of_the_full_factory_after_its_first_half_hour_allocate_nothing()
+    {
+        Run(30 * 60 * 60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(10 * 60 * 60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Run(int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -157,6 +157,25 @@ public sealed class ParticleSystemTests : AppTestBase
     }
 
     [Fact]
+    public void A_puff_falls_the_same_way_whether_its_frames_are_short_or_long()
+    {
+        Vector3[] Fall(int frames)
+        {
+            var effect = MakeEffect(burst: 6, lifetime: 5f, looping: false);
+            effect.coneAngle = 60f;
+            effect.startSpeed = 3f;
+            effect.gravityModifier = 1f;
+            effect.Play();
+            effect.Simulate(Frame); // thrown out
+            for (var i = 0; i < frames; i++)
+                effect.Simulate(2f / frames);
+            return effect.Particles.ToArray().Select(p => p.Position).ToArray();
+        }
+
+        Assert.Equal(Fall(8), Fall(128), new Vector3Comparer(1e-3f));
+    }
+
+    [Fact]
     public void Only_effects_on_active_objects_are_listed_for_drawing_and_a_switched_on_one_can_play_by_itself()
     {
         var effect = MakeEffect(burst: 2);
