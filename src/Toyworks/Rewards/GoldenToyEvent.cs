@@ -16,7 +16,6 @@ public sealed class GoldenToyEvent : Component
     /// <summary>Seconds between one golden toy and the next.</summary>
     public float interval = 150f;
 
-    private readonly List<ToyProduct> riding = new();
     private double nextAt;
 
     /// <summary>The toy shining now, or none.</summary>
@@ -40,16 +39,36 @@ public sealed class GoldenToyEvent : Component
         nextAt = clock.TimeAsDouble + interval;
     }
 
-    /// <summary>A toy of the floor in view that is on its path now (its agent steers it along the belt).</summary>
-    private ToyProduct? PickRidingToy()
+    /// <summary>A toy of the floor in view that is on its path now, drawn at random.</summary>
+    /// <remarks>The riding toys are counted, then the one drawn is found by walking them again, so no list of them grows with the pools.</remarks>
+    private static ToyProduct? PickRidingToy()
     {
         if (BuildingUnlocker.Instance is not { } unlocker)
             return null;
-        riding.Clear();
-        foreach (var building in unlocker.GetUnlockedBuildings())
-            foreach (var toy in building.productSpawner.pooledProducts)
-                if (toy.GameObject.ActiveInHierarchy && toy.navAgent is { Enabled: true })
-                    riding.Add(toy);
-        return riding.Count == 0 ? null : riding[App.Current.Random.Range(0, riding.Count)];
+        var buildings = unlocker.GetUnlockedBuildings();
+        var count = CountRiding(buildings);
+        return count == 0 ? null : RidingToyAt(buildings, App.Current.Random.Range(0, count));
     }
+
+    private static int CountRiding(List<IdleFactoryMain> buildings)
+    {
+        var count = 0;
+        foreach (var building in buildings)
+            foreach (var toy in building.productSpawner.pooledProducts)
+                if (IsRiding(toy))
+                    count++;
+        return count;
+    }
+
+    private static ToyProduct? RidingToyAt(List<IdleFactoryMain> buildings, int index)
+    {
+        foreach (var building in buildings)
+            foreach (var toy in building.productSpawner.pooledProducts)
+                if (IsRiding(toy) && index-- == 0)
+                    return toy;
+        return null;
+    }
+
+    /// <summary>Out of the pool with its agent steering it along the belt.</summary>
+    private static bool IsRiding(ToyProduct toy) => toy.GameObject.ActiveInHierarchy && toy.navAgent is { Enabled: true };
 }
