@@ -16,7 +16,6 @@ public sealed class GoldenToyEvent : Component
     /// <summary>Seconds between one golden toy and the next.</summary>
     public float interval = 150f;
 
-    private readonly List<ToyProduct> riding = new();
     private double nextAt;
 
     /// <summary>The toy shining now, or none.</summary>
@@ -40,16 +39,31 @@ public sealed class GoldenToyEvent : Component
         nextAt = clock.TimeAsDouble + interval;
     }
 
-    /// <summary>A toy of the floor in view that is on its path now (its agent steers it along the belt).</summary>
+    /// <summary>
+    /// A toy of the floor in view that is on its path now (its agent steers it along the belt). The
+    /// riders are counted, then the drawn one is found by a second walk, so no list of them is kept.
+    /// </summary>
     private ToyProduct? PickRidingToy()
     {
         if (BuildingUnlocker.Instance is not { } unlocker)
             return null;
-        riding.Clear();
+        var riders = RiderAt(unlocker, int.MaxValue).Count;
+        return riders == 0 ? null : RiderAt(unlocker, App.Current.Random.Range(0, riders)).Toy;
+    }
+
+    /// <summary>The riding toy at <paramref name="index"/> in building and pool order, and how many ride before it (all, past the last).</summary>
+    private static (ToyProduct? Toy, int Count) RiderAt(BuildingUnlocker unlocker, int index)
+    {
+        var count = 0;
         foreach (var building in unlocker.GetUnlockedBuildings())
             foreach (var toy in building.productSpawner.pooledProducts)
-                if (toy.GameObject.ActiveInHierarchy && toy.navAgent is { Enabled: true })
-                    riding.Add(toy);
-        return riding.Count == 0 ? null : riding[App.Current.Random.Range(0, riding.Count)];
+            {
+                if (!toy.GameObject.ActiveInHierarchy || toy.navAgent is not { Enabled: true })
+                    continue;
+                if (count == index)
+                    return (toy, count);
+                count++;
+            }
+        return (null, count);
     }
 }
