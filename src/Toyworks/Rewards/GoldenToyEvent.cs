@@ -39,36 +39,31 @@ public sealed class GoldenToyEvent : Component
         nextAt = clock.TimeAsDouble + interval;
     }
 
-    /// <summary>A toy of the floor in view that is on its path now, drawn at random.</summary>
-    /// <remarks>The riding toys are counted, then the one drawn is found by walking them again, so no list of them grows with the pools.</remarks>
-    private static ToyProduct? PickRidingToy()
+    /// <summary>
+    /// A toy of the floor in view that is on its path now (its agent steers it along the belt). The
+    /// riders are counted, then the drawn one is found by a second walk, so no list of them is kept.
+    /// </summary>
+    private ToyProduct? PickRidingToy()
     {
         if (BuildingUnlocker.Instance is not { } unlocker)
             return null;
-        var buildings = unlocker.GetUnlockedBuildings();
-        var count = CountRiding(buildings);
-        return count == 0 ? null : RidingToyAt(buildings, App.Current.Random.Range(0, count));
+        var riders = RiderAt(unlocker, int.MaxValue).Count;
+        return riders == 0 ? null : RiderAt(unlocker, App.Current.Random.Range(0, riders)).Toy;
     }
 
-    private static int CountRiding(List<IdleFactoryMain> buildings)
+    /// <summary>The riding toy at <paramref name="index"/> in building and pool order, and how many ride before it (all, past the last).</summary>
+    private static (ToyProduct? Toy, int Count) RiderAt(BuildingUnlocker unlocker, int index)
     {
         var count = 0;
-        foreach (var building in buildings)
+        foreach (var building in unlocker.GetUnlockedBuildings())
             foreach (var toy in building.productSpawner.pooledProducts)
-                if (IsRiding(toy))
-                    count++;
-        return count;
+            {
+                if (!toy.GameObject.ActiveInHierarchy || toy.navAgent is not { Enabled: true })
+                    continue;
+                if (count == index)
+                    return (toy, count);
+                count++;
+            }
+        return (null, count);
     }
-
-    private static ToyProduct? RidingToyAt(List<IdleFactoryMain> buildings, int index)
-    {
-        foreach (var building in buildings)
-            foreach (var toy in building.productSpawner.pooledProducts)
-                if (IsRiding(toy) && index-- == 0)
-                    return toy;
-        return null;
-    }
-
-    /// <summary>Out of the pool with its agent steering it along the belt.</summary>
-    private static bool IsRiding(ToyProduct toy) => toy.GameObject.ActiveInHierarchy && toy.navAgent is { Enabled: true };
 }
