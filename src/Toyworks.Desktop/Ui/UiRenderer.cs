@@ -101,7 +101,7 @@ public sealed class UiRenderer(Font font, Font titleFont, float fontUpTo) : IRen
     private unsafe void DrawText(Text text, Rectangle rect, float pixelsPerUnit, RlColor color)
     {
         var size = text.FontSize * pixelsPerUnit;
-        if (text.Value.Length == 0 || size < 1f)
+        if (text.Letters.Length == 0 || size < 1f)
             return;
         // Big titles come from the large copy of the face, so they are drawn at their real size, not stretched.
         var face = size > fontUpTo ? titleFont : font;
@@ -199,15 +199,16 @@ public sealed class UiRenderer(Font font, Font titleFont, float fontUpTo) : IRen
         {
             if (!buffers.TryGetValue(text, out var buffer))
                 buffers[text] = buffer = new Buffer();
-            var value = text.Value;
-            if (buffer.Source != value)
+            // The letters, not the string, so a label that counts up is drawn without a string made each time it changes.
+            if (buffer.Version != text.Version)
             {
-                var length = Encoding.UTF8.GetByteCount(value);
+                var letters = text.Letters;
+                var length = Encoding.UTF8.GetByteCount(letters);
                 if (buffer.Utf8.Length < length + 1)
                     buffer.Utf8 = new byte[length + 1 + length / 2];
-                Encoding.UTF8.GetBytes(value, buffer.Utf8);
+                Encoding.UTF8.GetBytes(letters, buffer.Utf8);
                 buffer.Utf8[length] = 0;
-                buffer.Source = value;
+                buffer.Version = text.Version;
                 buffer.MeasuredAt = 0f;
             }
             if (buffer.MeasuredAt != size)
@@ -232,7 +233,8 @@ public sealed class UiRenderer(Font font, Font titleFont, float fontUpTo) : IRen
 
         public sealed class Buffer
         {
-            public string? Source;
+            /// <summary>The label's version the bytes were encoded from; none yet.</summary>
+            public int Version = -1;
             public byte[] Utf8 = [];
             public float MeasuredAt;
             public Vector2 Measured;

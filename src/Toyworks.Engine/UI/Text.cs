@@ -49,8 +49,15 @@ public sealed class Text : Graphic
         {
             this.value = value;
             valueIsWritten = false;
+            Version++;
         }
     }
+
+    /// <summary>What the label says, read without making a string of letters put in by <see cref="Write"/>: what a drawing reads every frame.</summary>
+    public ReadOnlySpan<char> Letters => valueIsWritten ? written.AsSpan(0, writtenLength) : value.AsSpan();
+
+    /// <summary>Goes up whenever what the label says may have changed, so a reader that keeps its own copy knows when to look again.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Height of a line, in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
@@ -75,6 +82,7 @@ public sealed class Text : Graphic
         text.CopyTo(written);
         writtenLength = text.Length;
         valueIsWritten = true;
+        Version++;
     }
 
     /// <summary>0 left, 0.5 centre, 1 right.</summary>

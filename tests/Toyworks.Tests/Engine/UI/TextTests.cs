@@ -27,4 +27,27 @@ public sealed class TextTests : AppTestBase
         label.Write("+12");
         Assert.Equal("+12", label.Value);
     }
+
+    [Fact]
+    public void Its_letters_read_without_allocating_and_its_version_goes_up_with_each_change_but_not_with_the_same_letters()
+    {
+        var label = new GameObject("label").AddComponent<Text>();
+        label.Value = "SPIN!";
+        var set = label.Version;
+        Assert.Equal("SPIN!", label.Letters.ToString());
+
+        label.Write("SPIN!");
+        Assert.Equal(set, label.Version);
+        label.Write("NEXT 0:09");
+        var written = label.Version;
+        Assert.True(written > set);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var says = label.Letters.SequenceEqual("NEXT 0:09");
+        label.Write("NEXT 0:08");
+        var saysNext = label.Letters.SequenceEqual("NEXT 0:08");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(says && saysNext);
+        Assert.True(label.Version > written);
+    }
 }
