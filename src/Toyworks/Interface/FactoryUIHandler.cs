@@ -233,6 +233,8 @@ public sealed class FactoryUIHandler : Component
         for (var i = 0; i < CashTextPoolSize; i++)
         {
             var copy = Instantiate(cashText, parent);
+            // Switched on once as it is made, so it wakes now rather than on the busiest payout yet.
+            copy.GameObject.SetActive(true);
             copy.GameObject.SetActive(false);
             if (assignedBuilding is not null)
                 AmountLabel.Show(copy, '+', assignedBuilding.GetCurrentEarning());
