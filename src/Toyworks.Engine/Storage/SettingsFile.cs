@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Toyworks.Engine.Logging;
 
@@ -17,7 +18,7 @@ namespace Toyworks.Engine.Storage;
 /// into bytes, writing, syncing and renaming run beside the game. There is never more than one write
 /// at a time, and what a write came to is reported on the caller's thread.
 /// </remarks>
-internal sealed class SettingsFile
+internal sealed class SettingsFile : IThreadPoolWorkItem
 {
     private readonly AtomicFile file;
     private readonly GameLog log;
@@ -25,9 +26,13 @@ internal sealed class SettingsFile
 
     /// <summary>The values as they were when the write in flight began; only that write reads them.</summary>
     private readonly List<KeyValuePair<string, SettingValue>> snapshot = new();
-    private readonly Func<Exception?> writeKeepingBackup;
-    private readonly Func<Exception?> writeLeavingBackup;
-    private Task<Exception?>? writeInFlight;
+    // The file itself is the worker's job and one kept signal says when it is done, so a write
+    // beside the game allocates nothing on the game's thread however often the save follows play.
+    private readonly ManualResetEventSlim writeDone = new(initialState: true);
+    private bool writeInFlight;
+    private bool writeKeepsBackup;
+    private Exception? writeFailure;
+    private ExceptionDispatchInfo? writeBroke;
     private bool lastSaveFailed;
 
     /// <summary>Set while the save on disk holds values that were repaired: it must not become the backup.</summary>
@@ -37,8 +42,6 @@ internal sealed class SettingsFile
     {
         file = new AtomicFile(path, disk);
         this.log = log;
-        writeKeepingBackup = () => WriteSnapshot(keepBackup: true);
-        writeLeavingBackup = () => WriteSnapshot(keepBackup: false);
     }
 
     public string Path => file.Path;
@@ -47,7 +50,7 @@ internal sealed class SettingsFile
     public event Action? WriteFailed;
 
     /// <summary>True while a write started by <see cref="BeginSave"/> has not ended.</summary>
-    public bool IsWriting => writeInFlight is { IsCompleted: false };
+    public bool IsWriting => writeInFlight && !writeDone.IsSet;
 
     public Dictionary<string, SettingValue> Load()
     {
@@ -80,11 +83,31 @@ internal sealed class SettingsFile
     /// <summary>Copies the values now and writes them on a worker thread, once the last write has been finished.</summary>
     public void BeginSave(Dictionary<string, SettingValue> values)
     {
-        if (writeInFlight is not null)
+        if (writeInFlight)
             throw new InvalidOperationException("The last write of the save has not been finished.");
         snapshot.Clear();
         snapshot.AddRange(values);
-        writeInFlight = Task.Run(leaveBackup ? writeLeavingBackup : writeKeepingBackup);
+        writeKeepsBackup = !leaveBackup;
+        writeInFlight = true;
+        writeDone.Reset();
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>The write on the worker thread; whatever breaks it unexpectedly is thrown on the caller's thread when it is reported.</summary>
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            writeFailure = WriteSnapshot(writeKeepsBackup);
+        }
+        catch (Exception e)
+        {
+            writeBroke = ExceptionDispatchInfo.Capture(e);
+        }
+        finally
+        {
+            writeDone.Set();
+        }
     }
 
     /// <summary>
@@ -93,11 +116,16 @@ internal sealed class SettingsFile
     /// </summary>
     public bool? FinishWrite(bool wait)
     {
-        if (writeInFlight is null || (!wait && !writeInFlight.IsCompleted))
+        if (!writeInFlight || (!wait && !writeDone.IsSet))
             return null;
-        var failure = writeInFlight.Result;
-        writeInFlight = null;
-        return Report(failure);
+        writeDone.Wait();
+        writeInFlight = false;
+        if (writeBroke is { } broke)
+        {
+            writeBroke = null;
+            broke.Throw();
+        }
+        return Report(writeFailure);
     }
 
     private Dictionary<string, SettingValue> LoadBackup(string startedFromBackup, LogLevel level)

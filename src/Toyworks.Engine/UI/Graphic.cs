@@ -56,7 +56,16 @@ public abstract class Graphic : Component, IColorTarget
 
     public RectTransform? RectTransform => GameObject.GetComponent<RectTransform>();
 
-    protected internal override void OnEnable() => RectTransform?.TellPointer();
+    // Only a graphic that takes presses changes what the pointer is over as it comes and goes.
+    protected internal override void OnEnable()
+    {
+        if (raycastTarget)
+            RectTransform?.TellPointer();
+    }
 
-    protected internal override void OnDisable() => RectTransform?.TellPointer();
+    protected internal override void OnDisable()
+    {
+        if (raycastTarget)
+            RectTransform?.TellPointer();
+    }
 }

@@ -72,6 +72,14 @@ internal sealed class PointerHover(UiSystem ui)
             var element = moved[i];
             if (!changes.Saw(element))
                 continue;
+            if (element.shownSinceLook)
+            {
+                // A leaf that takes no presses, shown since the look: laid out now, as the look would have.
+                element.shownSinceLook = false;
+                if (element.GameObject.ActiveInHierarchy && element.GameObject.GetComponent<Canvas>() is null)
+                    element.GetScreenFrame();
+                continue;
+            }
             var index = element.pressAreaIndex;
             if (index < 0 && !element.AwaitsTakeOver)
                 continue;
@@ -103,14 +111,18 @@ internal sealed class PointerHover(UiSystem ui)
         {
             element.seenInLook = look;
             element.pressAreaIndex = -1;
-            if (element.GameObject.GetComponent<Graphic>() is not { RaycastTarget: true } graphic || !graphic.IsActiveAndEnabled)
+            element.shownSinceLook = false;
+            // Whether it is switched on is asked only where the point is, as a press asks: everything
+            // walked is shown, and the question climbs every parent. An area kept for a graphic that
+            // turns out to be off only makes the pointer look again sooner.
+            if (element.GameObject.GetComponent<Graphic>() is not { RaycastTarget: true } graphic)
                 return;
             var transform = element.Transform;
             var area = new PressArea(transform, frame.ScreenRect, clip, clipped, transform.LocalScale);
             element.pressAreaIndex = areas.Count;
             areas.Add(area);
             // Drawn later, lies on top: the last target under the point wins, as for a press.
-            if (area.Holds(point))
+            if (area.Holds(point) && graphic.IsActiveAndEnabled)
                 Hit = graphic;
         }
 

@@ -27,6 +27,7 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
     internal int seenInLook;
     internal int pressAreaIndex = -1;
     internal bool movedSinceLook;
+    internal bool shownSinceLook;
     private Transform? knownParent;
 
     public Vector2 AnchorMin
@@ -186,13 +187,39 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
         seenInLook = 0;
         pressAreaIndex = -1;
         movedSinceLook = false;
+        shownSinceLook = false;
         knownParent = Transform.Parent;
         Transform.AddPositionWatcher(this);
     }
 
-    protected internal override void OnEnable() => TellPointer();
+    // A leaf that takes no presses changes nothing under the pointer as it comes and goes (the
+    // floating cash amounts do, all the time); shown, it is only laid out at the pointer's next look.
+    protected internal override void OnEnable()
+    {
+        if (!IsLeafWithoutPresses)
+        {
+            TellPointer();
+            return;
+        }
+        // Counted as seen, so that whatever comes under it later is heard as the pointer's business.
+        var changes = App.Current.Ui.Changes;
+        if (!ParentSeenBy(changes))
+            return;
+        seenInLook = changes.Look;
+        pressAreaIndex = -1;
+        shownSinceLook = true;
+        HeardMove();
+    }
 
-    protected internal override void OnDisable() => TellPointer();
+    protected internal override void OnDisable()
+    {
+        if (!IsLeafWithoutPresses)
+            TellPointer();
+    }
+
+    private bool IsLeafWithoutPresses => Transform.ChildCount == 0 && GameObject.GetComponent<Graphic>() is not { RaycastTarget: true };
+
+    private bool ParentSeenBy(UiChanges changes) => ParentRectTransform() is { } parent && changes.Saw(parent);
 
     protected internal override void OnDestroy() => Transform.RemovePositionWatcher(this);
 
@@ -203,6 +230,11 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
             knownParent = Transform.Parent;
             TellPointer();
         }
+        HeardMove();
+    }
+
+    private void HeardMove()
+    {
         if (movedSinceLook)
             return;
         movedSinceLook = true;

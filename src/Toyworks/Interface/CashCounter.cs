@@ -98,7 +98,6 @@ public sealed class CashCounter : Component
     {
         showing = true;
         shown = amount;
-        if (label is not null)
-            label.Value = "$" + amount.ToString();
+        AmountLabel.Show(label, '$', amount);
     }
 }

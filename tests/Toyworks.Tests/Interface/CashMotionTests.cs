@@ -46,6 +46,19 @@ public sealed class CashMotionTests : AppTestBase
     }
 
     [Fact]
+    public void A_gain_after_the_first_counts_up_and_pulses_without_allocating()
+    {
+        wallet.AddCash(100);
+        RunFor(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        wallet.AddCash(250);
+        RunFor(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal("$350", label.Value);
+    }
+
+    [Fact]
     public void A_spend_shows_at_once_even_in_the_middle_of_a_count()
     {
         wallet.AddCash(100);

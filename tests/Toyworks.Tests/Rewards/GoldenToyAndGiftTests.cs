@@ -116,6 +116,30 @@ public sealed class GoldenToyAndGiftTests : AppTestBase
     }
 
     [Fact]
+    public void Drawing_the_toy_that_turns_golden_allocates_nothing()
+    {
+        var golden = GoldenToys();
+        RunFor(Interval - 1f);
+        // As the game's buildings make their toys: each with its shine ready.
+        foreach (var toy in building.productSpawner.pooledProducts)
+            if (toy.GetComponent<GoldenToy>() is null)
+                toy.GameObject.AddComponent<GoldenToy>();
+        // The very first tap target switched on sizes the scene's list of them.
+        var first = building.productSpawner.pooledProducts[0].GetComponent<GoldenToy>()!;
+        first.Shine();
+        first.Fade();
+        var allocated = 0L;
+        for (var frame = 0; frame < 120 && golden.Current is null; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(golden.Current is { IsShining: true });
+        Assert.Equal(0, allocated); // of the frame it turned in
+    }
+
+    [Fact]
     public void The_golden_toy_pays_66_seconds_of_income_once_however_often_its_panel_opens()
     {
         ui.OpenGoldToyPanel();

@@ -192,6 +192,30 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Following_play_with_writes_beside_the_game_allocates_nothing_on_the_games_thread()
+    {
+        var store = SettingsStore.Open(SavePath, log);
+        store.SetInt("cash", 1);
+        UpdateAndWait(store, 1.0); // the first write sizes what the writes reuse
+        var allocated = 0L;
+        for (var second = 2; second <= 5; second++)
+        {
+            store.SetInt("cash", second);
+            // Until the write before has ended, the frames only look at it.
+            while (store.IsDirty)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                store.Update(second);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                Thread.Yield();
+            }
+        }
+        store.WaitForWrite();
+        Assert.Equal(0, allocated);
+        Assert.Equal(5, OnDisk("cash"));
+    }
+
+    [Fact]
     public void Flush_waits_for_the_write_in_flight_and_then_writes_the_latest_values()
     {
         var disk = new GatedDisk();

@@ -119,6 +119,24 @@ public sealed class HoverUnderStillPointerTests : UiTestBase
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_button_made_inside_an_empty_box_just_shown_under_a_still_pointer_lights_up(int framesBetween)
+    {
+        button.GameObject.SetActive(false);
+        var box = Box(panel, "box", 100, 100, 100, 100);
+        box.GameObject.SetActive(false);
+        Step(2);
+
+        box.GameObject.SetActive(true);
+        Step(framesBetween);
+        var inside = ButtonBox(box, "inside", 0, 0, 100, 100);
+        Step();
+
+        Assert.True(inside.IsHovered);
+    }
+
     [Fact]
     public void A_button_on_a_world_anchored_canvas_lights_up_as_the_camera_brings_it_under_a_still_pointer()
     {
