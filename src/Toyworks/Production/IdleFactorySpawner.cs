@@ -18,6 +18,16 @@ public sealed class IdleFactorySpawner : Component
     public const string AnimSpeedParameter = "animSpeed";
     public const string SpawnTrigger = "spawn";
 
+    /// <summary>Seconds a new toy takes to grow and hop from the press onto the road.</summary>
+    public const float HopSeconds = 0.2f;
+
+    /// <summary>
+    /// How much longer than a clear walk a toy takes on its road, waiting behind the toys ahead,
+    /// and the seconds it may queue where a floor's roads meet at the collector.
+    /// </summary>
+    private const float CrowdedRoadFactor = 1.5f;
+    private const float CollectorQueueSeconds = 4f;
+
     public WaypointPath? factoryPath;
     public ProductionBuildingDetails buildingDetails = new();
     public Transform? dummyNavmeshPoint;
@@ -39,11 +49,15 @@ public sealed class IdleFactorySpawner : Component
             defaultScale = buildingDetails.productTemplate.Transform.LocalScale;
     }
 
-    /// <summary>The machine and worker play at the speed the building's level gives, faster during a production rush.</summary>
+    /// <summary>
+    /// The machine and worker play at the speed the building's level gives, faster during a
+    /// production rush; a bought building then has the toys ready that its road holds at that pace.
+    /// </summary>
     public void UpgradeAnimationSpeed()
     {
         var speed = buildingDetails.GetCurrentAnimSpeed() * ProductionBoost.CurrentFactor;
         spawnerAnim?.SetFloat(AnimSpeedParameter, speed);
+        StockToysForPressRate();
     }
 
     public void OnBuildingUnlock() => UpgradeAnimationSpeed();
@@ -93,9 +107,9 @@ public sealed class IdleFactorySpawner : Component
         toy.SetNavAgentStatus(false);
         toy.Transform.Position = spawnPoint?.Position ?? Transform.Position;
         toy.Transform.LocalScale = Vector3.Zero;
-        toy.Transform.ScaleTo(defaultScale, 0.2f).SetEase(Ease.OutBack);
+        toy.Transform.ScaleTo(defaultScale, HopSeconds).SetEase(Ease.OutBack);
         var landing = spawnJumpPoint?.Position ?? toy.Transform.Position;
-        toy.Transform.JumpTo(landing, 0.3f, 1, 0.2f).OnComplete(toy.HopLanded);
+        toy.Transform.JumpTo(landing, 0.3f, 1, HopSeconds).OnComplete(toy.HopLanded);
     }
 
     /// <summary>A free toy of the building's kind, or a new one; every call counts a spawn.</summary>
@@ -123,12 +137,48 @@ public sealed class IdleFactorySpawner : Component
     {
         var parking = dummyNavmeshPoint?.Position ?? Vector3.Zero;
         var toy = Instantiate(buildingDetails.productTemplate!, parking, Quaternion.Identity);
+        // Switched on once where it is parked, so its parts wake and make what they keep now rather than on its first trip.
+        toy.GameObject.SetActive(true);
         toy.GameObject.SetActive(false);
         toy.jumpPosition = targetJumpPosition;
         toy.assignedFactory = mainBuilding;
         pooledProducts.Add(toy);
         ToyProduct.ReserveMotions(App.Current.Tweens);
         return toy;
+    }
+
+    /// <summary>
+    /// Makes, ahead of need, as many toys as are out at once at the building's present press rate:
+    /// on the road, waiting in its queues, and in the air at either end. A building not yet bought
+    /// makes none, nor one whose controller has not taken it on yet (its toys would not know where
+    /// to pay); one pressing faster later makes the extra then.
+    /// </summary>
+    private void StockToysForPressRate()
+    {
+        if (buildingDetails.productTemplate is not { } template || mainBuilding is null || !GameObject.ActiveInHierarchy)
+            return;
+        var pressesPerSecond = ProductionBoost.CurrentFactor / buildingDetails.GetCurrentToySpawnDelay();
+        var walkSeconds = template.navAgent is { speed: > 0f } agent ? RoadLength() / agent.speed : 0f;
+        var secondsOut = HopSeconds + walkSeconds * CrowdedRoadFactor + CollectorQueueSeconds + ToyProduct.DropSeconds;
+        var toysOut = (int)MathF.Ceiling(pressesPerSecond * secondsOut);
+        while (pooledProducts.Count < toysOut)
+            SpawnProduct((int)template.currentProductType);
+    }
+
+    /// <summary>The floor distance a toy walks, from where its hop lands through every waypoint.</summary>
+    private float RoadLength()
+    {
+        if (factoryPath is null)
+            return 0f;
+        var length = 0f;
+        var from = spawnJumpPoint?.Position ?? Transform.Position;
+        foreach (var waypoint in factoryPath.waypoints)
+        {
+            var to = waypoint.Position;
+            length += new Vector2(to.X - from.X, to.Z - from.Z).Length();
+            from = to;
+        }
+        return length;
     }
 
     public void ReturnToPool(ToyProduct prod)

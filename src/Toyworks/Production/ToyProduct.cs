@@ -19,6 +19,9 @@ public sealed class ToyProduct : Component, IPathFollowerListener
     public IdleFactoryMain? assignedFactory;
     public Transform? jumpPosition;
 
+    /// <summary>Seconds the toy takes, at the end of its road, to glide onto the drop spot.</summary>
+    public const float DropSeconds = 0.5f;
+
     // Made with the template and bound to each copy as it is cloned, so a toy's every trip, its first too, runs without allocating.
     private readonly Action startAssignedPath;
     private readonly Action dropIntoCollector;
@@ -69,7 +72,7 @@ public sealed class ToyProduct : Component, IPathFollowerListener
         SetNavAgentStatus(false);
         Transform.ShakeScale(0.2f, 0.1f, 1, 30f, fadeOut: true);
         var drop = jumpPosition?.Position ?? Transform.Position;
-        Transform.MoveLocalTo(drop, 0.5f).OnComplete(dropIntoCollector);
+        Transform.MoveLocalTo(drop, DropSeconds).OnComplete(dropIntoCollector);
     }
 
     /// <summary>

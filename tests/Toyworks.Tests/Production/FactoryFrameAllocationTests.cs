@@ -42,9 +42,8 @@ public sealed class FactoryFrameAllocationTests : IDisposable
 
     /// <summary>
     /// Over minutes of play the bonuses come round too: flying rewards set off and land, a toy turns
-    /// golden. The window runs from after the roads' pools last grew (each new toy is about 10 KB,
-    /// now and then for many minutes) to just after the golden toy's third turn, so any byte counted
-    /// is one of those, or a toy's first trip through its own steps.
+    /// golden. The window runs to just after the golden toy's third turn, so any byte counted is one
+    /// of those, or a toy's first trip through its own steps.
     /// </summary>
     [Fact]
     public void Minutes_of_the_full_factory_with_flying_rewards_and_a_golden_toy_allocate_nothing()
@@ -72,17 +71,17 @@ public sealed class FactoryFrameAllocationTests : IDisposable
     }
 
     /// <summary>
-    /// Long play: each toy brings spares of the motions it plays, and each floating cash text is
-    /// made ready to fly, so once the roads' pools have grown to what the busiest queues need
-    /// (the last new toy comes at about 28 minutes) ten more minutes of the full factory, its
-    /// payouts, rising cash, hops and glides, allocate nothing at all.
+    /// Long play: a bought building makes the toys its road has out at once, each toy brings spares
+    /// of the motions it plays, and each floating cash text is made awake and ready to fly, so from
+    /// its first minute on forty minutes of the full factory, its payouts, rising cash, hops and
+    /// glides, flying rewards and golden toys, allocate nothing at all.
     /// </summary>
     [Fact]
-    public void Ten_minutes_of_the_full_factory_after_its_first_half_hour_allocate_nothing()
+    public void Forty_minutes_of_the_full_factory_after_its_first_minute_allocate_nothing()
     {
-        Run(30 * 60 * 60);
+        Run(60 * 60);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(10 * 60 * 60);
+        Run(40 * 60 * 60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

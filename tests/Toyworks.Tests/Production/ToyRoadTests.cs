@@ -20,6 +20,8 @@ public sealed class ToyRoadTests : AppTestBase
         return building;
     }
 
+    private static IEnumerable<ToyProduct> ToysOut(IdleFactorySpawner spawner) => spawner.pooledProducts.Where(toy => toy.GameObject.ActiveSelf);
+
     [Fact]
     public void One_toy_presses_hops_rides_pays_at_each_cash_waypoint_and_returns_to_its_pool()
     {
@@ -31,10 +33,9 @@ public sealed class ToyRoadTests : AppTestBase
 
         // The first physics step after time 0 triggers a press; the toy appears at the press moment.
         RunFor(0.1f);
-        Assert.Empty(spawner.pooledProducts);
+        Assert.Empty(ToysOut(spawner));
         RunFor(MachineAnimations.PressSeconds * MachineAnimations.PressMoment);
-        var toy = Assert.Single(spawner.pooledProducts);
-        Assert.True(toy.GameObject.ActiveSelf);
+        var toy = Assert.Single(ToysOut(spawner));
         Assert.Equal((1, 1), (SaveManager.GetAllSpawnedProducts(), SaveManager.GetBuildingSpecificSpawnedProducts(building.buildingDetails)));
         Assert.Same(building, toy.assignedFactory);
 
@@ -51,9 +52,33 @@ public sealed class ToyRoadTests : AppTestBase
     public void A_free_toy_is_reused_before_a_new_one_is_made_and_every_spawn_is_counted()
     {
         var building = Produce(AllProductStates.AddCash);
+        var stocked = building.productSpawner.pooledProducts.Count;
         RunFor(12f); // several presses, each toy done long before the next
-        Assert.Single(building.productSpawner.pooledProducts);
+        Assert.Equal(stocked, building.productSpawner.pooledProducts.Count);
         Assert.True(SaveManager.GetAllSpawnedProducts() >= 3);
+    }
+
+    /// <summary>
+    /// A bought building has the toys its road has out at once made before its first press, each
+    /// knowing the building it pays, parked and switched off; a faster press rate makes more then.
+    /// </summary>
+    [Fact]
+    public void A_bought_building_has_its_toys_ready_before_its_first_press_and_more_when_it_presses_faster()
+    {
+        var building = Produce(AllProductStates.AddCash);
+        var spawner = building.productSpawner;
+        var stocked = spawner.pooledProducts.Count;
+        Assert.True(stocked >= 2, $"only {stocked} toys made ahead");
+        Assert.All(spawner.pooledProducts, toy =>
+        {
+            Assert.Same(building, toy.assignedFactory);
+            Assert.False(toy.GameObject.ActiveSelf);
+        });
+        Assert.Equal(0, SaveManager.GetAllSpawnedProducts());
+
+        building.buildingDetails.currentUpgrade = 10; // every fifth level presses faster
+        spawner.UpgradeAnimationSpeed();
+        Assert.True(spawner.pooledProducts.Count > stocked);
     }
 
     [Fact]
@@ -95,7 +120,7 @@ public sealed class ToyRoadTests : AppTestBase
         building.productSpawner.Enabled = false;
         building.productSpawner.spawnerEvents!.OnHydraulicSpawnObject();
         RunFor(3f);
-        Assert.Empty(building.productSpawner.pooledProducts);
+        Assert.Empty(ToysOut(building.productSpawner));
         Assert.Equal(0, SaveManager.GetAllSpawnedProducts());
     }
 
