@@ -1,11 +1,5 @@
-using Toyworks.Composition;
-using Toyworks.Content.Loading;
-using Toyworks.Economy;
 using Toyworks.Engine;
-using Toyworks.Engine.Storage;
-using Toyworks.Interface;
 using Toyworks.Rewards;
-using Toyworks.SceneBuilding;
 
 namespace Toyworks.Tests.Production;
 
@@ -19,15 +13,7 @@ public sealed class FactoryFrameAllocationTests : IDisposable
 
     public FactoryFrameAllocationTests()
     {
-        var content = GameContent.Load(ContentFolder.Locate());
-        var store = SettingsStore.InMemory();
-        app = new App(new AppOptions { Store = store, Seed = 1 }.WithGameParts());
-        for (var e = 0; e < content.FloorCount; e++)
-            SaveManager.SaveUnlockedBuildings(e, content.BuildingsOf(e).Count());
-        foreach (var building in content.Buildings)
-            store.SetInt(building.buildingName + SaveManager.buildingUpgradePref, building.totalUpgrades);
-        app.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, new GameSceneBuilder(content).Build);
-        app.Scenes.LoadScene(GameScenes.GameIndex);
+        app = FullFactory.Open(atLastLevels: true);
     }
 
     [Fact]

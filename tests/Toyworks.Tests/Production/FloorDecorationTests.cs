@@ -1,11 +1,7 @@
-using Toyworks.Composition;
-using Toyworks.Content.Loading;
 using Toyworks.Economy;
 using Toyworks.Engine;
-using Toyworks.Engine.Storage;
 using Toyworks.Interface;
 using Toyworks.Production;
-using Toyworks.SceneBuilding;
 
 namespace Toyworks.Tests.Production;
 
@@ -21,13 +17,7 @@ public sealed class FloorDecorationTests : IDisposable
 
     public FloorDecorationTests()
     {
-        var content = GameContent.Load(ContentFolder.Locate());
-        var store = SettingsStore.InMemory();
-        app = new App(new AppOptions { Store = store, Seed = 1 }.WithGameParts());
-        for (var e = 0; e < content.FloorCount; e++)
-            SaveManager.SaveUnlockedBuildings(e, content.BuildingsOf(e).Count());
-        app.Scenes.Register(GameScenes.GameIndex, GameScenes.GameName, new GameSceneBuilder(content).Build);
-        app.Scenes.LoadScene(GameScenes.GameIndex);
+        app = FullFactory.Open(atLastLevels: false);
         Run(2);
         unlocker = BuildingUnlocker.Instance!;
         rig = app.World.FindActive<ScrollAndPinch>()!;
