@@ -128,7 +128,8 @@ public sealed class App : IDisposable
     /// <summary>The walking agents that keep their distance from one another.</summary>
     internal Paths.NavCrowd Crowd { get; } = new();
 
-    public int LiveComponentCount => World.LiveComponentCount;
+    /// <summary>Components at work now; parked copies in a pool are not counted.</summary>
+    public int RunningComponentCount() => World.RunningComponentCount();
 
     /// <summary>The application is closing: every live component hears it once.</summary>
     public void Quit() => World.CallApplicationQuit();

@@ -143,7 +143,7 @@ internal sealed class GameWindow : IDisposable
         {
             var inGame = session.App.Scenes.ActiveScene.BuildIndex == Toyworks.Interface.GameScenes.GameIndex;
             if (benchmark is not null && !stopSignals.Requested
-                && benchmark.PlaysUndrawn(inGame, session.App.Clock.TimeAsDouble, session.App.LiveComponentCount, out var frameSeconds))
+                && benchmark.PlaysUndrawn(inGame, session.App.Clock.TimeAsDouble, session.App.RunningComponentCount(), out var frameSeconds))
             {
                 session.RunFrame(frameSeconds);
                 continue;

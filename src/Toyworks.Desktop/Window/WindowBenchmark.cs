@@ -8,16 +8,19 @@ namespace Toyworks.Desktop.Window;
 
 /// <summary>
 /// Times the window drawing the factory as fast as it can. A loaded factory's roads start empty and
-/// fill with toys over a minute or two, each building's pool of toys growing as they do; so once the
-/// game scene is up, the game first plays on undrawn, a sixtieth of a second a frame as a headless run
-/// does, until it has made no new component for <see cref="QuietSeconds"/> (every toy it needs then
-/// exists). Then <see cref="SettlingFrames"/> drawn frames settle the picture, and the given number
+/// fill with toys over a minute or two; so once the game scene is up, the game first plays on
+/// undrawn, a sixtieth of a second a frame as a headless run does, until it has had no more
+/// components at work than ever before for <see cref="QuietSeconds"/> (its roads hold as many toys
+/// as they come to). Then <see cref="SettlingFrames"/> drawn frames settle the picture, and the given number
 /// of frames is recorded: frames per second, the scene's draw calls and vertices per frame, the
 /// processor time and the bytes allocated per frame, reported as one JSON line.
 /// </summary>
 internal sealed class WindowBenchmark
 {
-    /// <summary>Game time with no new component after which the factory counts as full.</summary>
+    /// <summary>
+    /// Game time without more components at work than ever before after which the factory counts as
+    /// full: its toys are made ahead, parked, so only the ones out on the roads tell how full they are.
+    /// </summary>
     public const double QuietSeconds = 20;
 
     /// <summary>Game time after which the drawing starts whether or not the factory has filled.</summary>
@@ -59,16 +62,16 @@ internal sealed class WindowBenchmark
     /// Call before each frame: true while the factory is still filling, for a frame of
     /// <paramref name="frameSeconds"/> played without drawing.
     /// </summary>
-    public bool PlaysUndrawn(bool inGame, double gameSeconds, int liveComponents, out float frameSeconds)
+    public bool PlaysUndrawn(bool inGame, double gameSeconds, int runningComponents, out float frameSeconds)
     {
         frameSeconds = HeadlessRun.FrameSeconds;
         if (!inGame || filled)
             return false;
         if (double.IsNaN(startedAt))
             startedAt = lastGrowthAt = gameSeconds;
-        if (liveComponents > components)
+        if (runningComponents > components)
         {
-            components = liveComponents;
+            components = runningComponents;
             lastGrowthAt = gameSeconds;
         }
         filled = gameSeconds - lastGrowthAt >= QuietSeconds || gameSeconds - startedAt >= MostFillingSeconds;

@@ -22,7 +22,15 @@ internal sealed class World
         this.delayedCalls = delayedCalls;
     }
 
-    public int LiveComponentCount => all.Count;
+    /// <summary>Components at work now: started, switched on, in an active object. A look at every one.</summary>
+    public int RunningComponentCount()
+    {
+        var count = 0;
+        foreach (var component in all)
+            if (component.Lifecycle.Running)
+                count++;
+        return count;
+    }
 
     public void Register(Component component, bool activate)
     {
