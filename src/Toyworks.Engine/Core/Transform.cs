@@ -32,17 +32,7 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set
-        {
-            // Setting what it already is (as a still motion does every frame) leaves the world values good.
-            var moved = value != localPosition;
-            localPosition = value;
-            if (moved)
-            {
-                Moved();
-                TellWatchers();
-            }
-        }
+        set => SetLocalPosition(value, knowing: null);
     }
 
     /// <summary>
@@ -54,17 +44,23 @@ public sealed class Transform : Component
     internal void SetPosition(Vector3 position, IPositionWatcher mover)
     {
         if (Parent is not null)
-        {
             Position = position;
+        else
+            SetLocalPosition(position, mover);
+    }
+
+    /// <summary>The local position, and the watchers told of a move, all but <paramref name="knowing"/>.</summary>
+    private void SetLocalPosition(Vector3 value, IPositionWatcher? knowing)
+    {
+        // Setting what it already is (as a still motion does every frame) leaves the world values good.
+        var moved = value != localPosition;
+        localPosition = value;
+        if (!moved)
             return;
-        }
-        if (position == localPosition)
-            return;
-        localPosition = position;
         Moved();
-        // When the mover is the only watcher here and below, there is nobody else to tell.
-        if (watchersAtOrBelow > 1)
-            TellWatchers(mover);
+        // When the one who knows is the only watcher here and below, there is nobody else to tell.
+        if (knowing is null || watchersAtOrBelow > 1)
+            TellWatchers(knowing);
     }
 
     public Quaternion LocalRotation
