@@ -149,7 +149,7 @@ public sealed class NavAgent : Component, IPositionWatcher
         var position = transform.Position;
         var floorPosition = new Vector2(position.X, position.Z);
         var offset = new Vector2(Destination.X, Destination.Z) - floorPosition;
-        var distance = offset.Length();
+        var distance = MathF.Sqrt(GivingWay.Dot(offset, offset));
         var toGo = distance - stoppingDistance;
         if (toGo <= 0f)
             return true;
