@@ -115,7 +115,7 @@ public sealed class NavAgent : Component, IPositionWatcher
         var crowd = app.Crowd;
         // A distance set after the agent was switched on counts from its next step.
         var mayHaveArrived = Walk(app.Clock.DeltaTime, JoinCrowd(crowd) ? crowd : null);
-        // Its follower looks where a polling one would, right after the step, but only when there is something to see.
+        // The follower hears right after the step, and only when there is something for it to see: an arrival, or a destination lost.
         if (follower is { IsFollowing: true } && (mayHaveArrived || !HasPath))
             follower.AgentStepped();
     }

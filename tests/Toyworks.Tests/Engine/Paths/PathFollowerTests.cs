@@ -16,6 +16,7 @@ public sealed class PathFollowerTests : AppTestBase
     {
         public List<string> Reports = null!;
         public Action<int>? AtWaypoint;
+        public Action? AtEnd;
 
         public void OnPathStarted() => Reports.Add("start");
 
@@ -25,7 +26,11 @@ public sealed class PathFollowerTests : AppTestBase
             AtWaypoint?.Invoke(index);
         }
 
-        public void OnPathEnded() => Reports.Add("end");
+        public void OnPathEnded()
+        {
+            Reports.Add("end");
+            AtEnd?.Invoke();
+        }
     }
 
     private static WaypointPath MakePath(params Vector3[] points)
@@ -156,6 +161,57 @@ public sealed class PathFollowerTests : AppTestBase
         RunFor(5f, Frame);
 
         Assert.Equal(new[] { "start", "0:w0", "1:w1" }, reports);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "start", "0:w0", "1:w1", "start", "0:w0", "end" })]
+    [InlineData(true, new[] { "start", "0:w0", "1:w1", "2:w2", "end", "start", "0:w0", "end" })]
+    public void A_path_started_from_a_report_takes_over_and_its_first_waypoint_is_seen_the_next_frame(bool atEnd, string[] expected)
+    {
+        var (follower, agent, toy) = MakeToy(Vector3.Zero);
+        // The new road starts where the toy stands when it is handed over.
+        void StartOnTheSpot() => follower.StartPath(MakePath(agent.Transform.Position));
+        if (atEnd)
+        {
+            toy.AtEnd = () =>
+            {
+                toy.AtEnd = null;
+                StartOnTheSpot();
+            };
+        }
+        else
+        {
+            toy.AtWaypoint = index =>
+            {
+                if (index == 1)
+                    StartOnTheSpot();
+            };
+        }
+        follower.StartPath(Belt());
+
+        while (reports.Count(r => r == "start") < 2)
+            Step(1, Frame);
+        Assert.Equal("start", reports[^1]);
+        Step(1, Frame);
+
+        Assert.Equal(expected, reports);
+    }
+
+    [Fact]
+    public void A_destroyed_listener_hears_no_more_while_the_others_on_the_toy_hear_it_all()
+    {
+        var (follower, _, toy) = MakeToy(Vector3.Zero);
+        var other = toy.GameObject.AddComponent<ReportingToy>();
+        var otherReports = new List<string>();
+        other.Reports = otherReports;
+        follower.StartPath(Belt());
+        RunFor(1.5f, Frame);
+
+        EngineObject.Destroy(toy);
+        RunFor(3f, Frame);
+
+        Assert.Equal(new[] { "start", "0:w0" }, reports);
+        Assert.Equal(new[] { "start", "0:w0", "1:w1", "2:w2", "end" }, otherReports);
     }
 
     [Fact]
