@@ -114,13 +114,20 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnDisable() => App.Current.Particles.Remove(this);
 
-    protected internal override void Update() => Simulate(App.Current.Clock.DeltaTime);
+    protected internal override void Update()
+    {
+        // An idle effect need not even ask the clock.
+        if (!Idle)
+            Simulate(App.Current.Clock.DeltaTime);
+    }
+
+    /// <summary>Nothing to age and nothing to emit, as most effects stand between their bursts.</summary>
+    private bool Idle => count == 0 && !emitting;
 
     /// <summary>Ages the live particles, then emits what this stretch of the cycle brings.</summary>
     internal void Simulate(float seconds)
     {
-        // Most effects stand idle between their bursts: nothing to age, nothing to emit.
-        if (seconds <= 0f || (count == 0 && !emitting))
+        if (seconds <= 0f || Idle)
             return;
         Elapsed += seconds;
         if (Elapsed >= nextDeath)

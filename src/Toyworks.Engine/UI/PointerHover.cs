@@ -41,6 +41,9 @@ internal sealed class PointerHover(UiSystem ui)
         topmost = look.Hit;
 
         worldCanvases.Clear();
+        // Without a projection no world-anchored canvas shows, and giving one makes the pointer look again.
+        if (ui.WorldProjection is null)
+            return;
         var canvases = ui.CanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].Mode == CanvasMode.WorldAnchored)

@@ -29,6 +29,8 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
     internal bool movedSinceLook;
     internal bool shownSinceLook;
     private Transform? knownParent;
+    private Canvas? knownCanvas;
+    private RectTransform? knownParentRect;
 
     public Vector2 AnchorMin
     {
@@ -252,13 +254,30 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
     }
 
     /// <summary>A canvas's own rectangle hangs from nothing: the canvas sets its size and place.</summary>
-    private ScreenRect ParentRect() => CanvasOf(GameObject) is not null ? default : RectAbove();
+    private ScreenRect ParentRect() => OwnCanvas() is not null ? default : RectAbove();
 
     /// <summary>The rectangle of the element above, for one that is no canvas.</summary>
     private ScreenRect RectAbove() => ParentRectTransform() is { } parent ? parent.RectForChildren() : default;
 
-    // Every layout asks each level of the tree for these: a direct look at the object's components
-    // skips the general look-up's generic type checks, which cost more than the layout itself.
+    // Every layout asks each level of the tree for its canvas and its parent's rectangle. What was
+    // found is kept while it still holds (not destroyed, still on that object), since a component
+    // added later comes after it; a direct look at the components skips the generic look-up's checks.
+    private Canvas? OwnCanvas()
+    {
+        if (knownCanvas is { destroyed: false } canvas && ReferenceEquals(canvas.GameObject, GameObject))
+            return canvas;
+        return knownCanvas = CanvasOf(GameObject);
+    }
+
+    private RectTransform? ParentRectTransform()
+    {
+        if (Transform.Parent is not { } parent)
+            return null;
+        if (knownParentRect is { destroyed: false } rect && ReferenceEquals(rect.GameObject, parent.GameObject))
+            return rect;
+        return knownParentRect = RectOf(parent.GameObject);
+    }
+
     private static Canvas? CanvasOf(GameObject obj)
     {
         var components = obj.components;
@@ -280,13 +299,11 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
     /// <summary>This rectangle as its children are laid out in it: a canvas fits the window first. Each level asks for its canvas once.</summary>
     private ScreenRect RectForChildren()
     {
-        if (CanvasOf(GameObject) is not { } canvas)
+        if (OwnCanvas() is not { } canvas)
             return Resolve(RectAbove()).Rect;
         canvas.FitToScreen(App.Current.Ui.ScreenSize);
         return Resolve(default).Rect;
     }
-
-    private RectTransform? ParentRectTransform() => Transform.Parent is { } parent ? RectOf(parent.GameObject) : null;
 }
 
 /// <summary>A laid-out rectangle: its pivot's place in the parent's units and its own rectangle around that pivot.</summary>

@@ -205,9 +205,18 @@ public sealed class FactoryUIHandler : Component
     /// <summary>The first free text of the pool, now busy; none when all are in flight.</summary>
     public Text? GetAvailableCashText()
     {
+        // The texts are siblings: whether all above them shows is asked once for the lot, not once for each busy text.
+        Transform? above = null;
+        var aboveShown = true;
         foreach (var text in spawnedCashText)
         {
-            if (text.GameObject.ActiveInHierarchy)
+            var parent = text.Transform.Parent;
+            if (!ReferenceEquals(parent, above))
+            {
+                above = parent;
+                aboveShown = parent is null || parent.GameObject.ActiveInHierarchy;
+            }
+            if (aboveShown && text.GameObject.ActiveSelf)
                 continue;
             text.GameObject.SetActive(true);
             if (text.GameObject.ActiveInHierarchy)

@@ -247,6 +247,24 @@ public sealed class FactoryUIHandlerTests : AppTestBase
     }
 
     [Fact]
+    public void A_floating_text_in_flight_when_its_panel_hides_is_switched_off_by_the_next_payout_and_the_rest_stay_free()
+    {
+        var node = new GameObject("panel node").AddComponent<RectTransform>();
+        var template = node.AddChild("cash text").GameObject.AddComponent<Text>();
+        template.GameObject.SetActive(false);
+        panel.cashText = template;
+        panel.SpawnCashRecieveText();
+        panel.PlayCashRecieveAnim();
+        node.GameObject.SetActive(false);
+
+        panel.PlayCashRecieveAnim();
+
+        Assert.All(panel.spawnedCashText, t => Assert.False(t.GameObject.ActiveSelf));
+        node.GameObject.SetActive(true);
+        Assert.Same(panel.spawnedCashText[0], panel.GetAvailableCashText());
+    }
+
+    [Fact]
     public void Upgrades_faster_than_the_level_label_s_shake_leave_it_at_its_own_size()
     {
         wallet.AddCash(100000);

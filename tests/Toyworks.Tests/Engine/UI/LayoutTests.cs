@@ -52,6 +52,51 @@ public sealed class LayoutTests : UiTestBase
         AssertRect(new ScreenRect(100 + 2 * 340, 100 + 2 * 170, 100, 40), child.GetScreenRect());
     }
 
+    [Theory]
+    [InlineData("moved under another parent", 300, 80)]
+    [InlineData("its parent's rectangle replaced", 70, 30)]
+    [InlineData("made a canvas", 1920, 1080)] // a canvas fits the window
+    [InlineData("a canvas no more", 400 + 1920, 200 + 1080)] // stretched over its parent, and the window's size its canvas left it
+    public void An_element_lays_out_in_what_stands_above_it_now_not_in_what_stood_there_before(string change, float width, float height)
+    {
+        var canvas = MakeCanvas();
+        var parent = Box(canvas.RectTransform, "parent", 0, 0, 400, 200);
+        var other = Box(canvas.RectTransform, "other", 0, 0, 300, 80);
+        var element = Stretched(parent, "element");
+        var probe = Stretched(element, "probe");
+        if (change == "a canvas no more")
+            element.GameObject.AddComponent<Canvas>();
+        Assert.NotEqual(new Vector2(width, height), probe.Rect.Size);
+
+        switch (change)
+        {
+            case "moved under another parent":
+                element.Transform.SetParent(other.Transform, worldPositionStays: false);
+                break;
+            case "its parent's rectangle replaced":
+                EngineObject.Destroy(parent);
+                Step();
+                parent.GameObject.AddComponent<RectTransform>().SizeDelta = new Vector2(70, 30);
+                break;
+            case "made a canvas":
+                element.GameObject.AddComponent<Canvas>();
+                break;
+            default:
+                EngineObject.Destroy(element.GameObject.GetComponent<Canvas>());
+                Step();
+                break;
+        }
+
+        Assert.Equal(new Vector2(width, height), probe.Rect.Size);
+
+        static RectTransform Stretched(RectTransform parent, string name)
+        {
+            var rect = parent.AddChild(name);
+            rect.SetLayout(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            return rect;
+        }
+    }
+
     [Fact]
     public void A_resized_window_keeps_an_element_on_its_anchor()
     {
