@@ -192,13 +192,17 @@ public sealed class ParticleSystem : Component
         {
             var tilt = random.Next() * spread;
             var around = random.Next() * MathF.Tau;
-            var direction = new Vector3(MathF.Sin(tilt) * MathF.Cos(around), MathF.Cos(tilt), MathF.Sin(tilt) * MathF.Sin(around));
-            var radius = shapeRadius * MathF.Sqrt(random.Next());
+            var sideways = MathF.Sin(tilt);
+            var direction = new Vector3(sideways * MathF.Cos(around), MathF.Cos(tilt), sideways * MathF.Sin(around));
+            // Where on the disc is drawn even for a point emitter, so the same seed throws the same particles.
+            var outwards = random.Next();
             var angle = random.Next() * MathF.Tau;
-            var offset = new Vector3(radius * MathF.Cos(angle), 0f, radius * MathF.Sin(angle));
-            var particle = new Particle(this, origin + Vector3.Transform(offset, rotation), Vector3.Transform(direction, rotation) * startSpeed, MathF.Max(startLifetime, 1e-4f));
+            var start = shapeRadius == 0f ? origin : origin + Vector3.Transform(OnDisc(shapeRadius * MathF.Sqrt(outwards), angle), rotation);
+            var particle = new Particle(this, start, Vector3.Transform(direction, rotation) * startSpeed, MathF.Max(startLifetime, 1e-4f));
             nextDeath = Math.Min(nextDeath, particle.Death);
             particles[count++] = particle;
         }
     }
+
+    private static Vector3 OnDisc(float radius, float angle) => new(radius * MathF.Cos(angle), 0f, radius * MathF.Sin(angle));
 }

@@ -36,7 +36,7 @@ internal static class GivingWay
         var lane = distance * LaneShare;
         var low = new Vector2(-near);
         var high = new Vector2(near);
-        var lengthSquared = heading.LengthSquared();
+        var lengthSquared = Dot(heading, heading);
         if (lane > 0f && near < float.PositiveInfinity && step >= 0f && lengthSquared > 0.98f && lengthSquared < 1.02f)
         {
             // Ahead it is nearer than the square's corner and than the step takes it; to the side, within the lane.
@@ -63,7 +63,7 @@ internal static class GivingWay
         var offset = otherPosition - position;
         if (MathF.Abs(offset.X) > near || MathF.Abs(offset.Y) > near)
             return float.PositiveInfinity;
-        var ahead = Vector2.Dot(offset, heading);
+        var ahead = Dot(offset, heading);
         if (ahead < 0f || MathF.Abs(Cross(offset, heading)) >= lane)
             return float.PositiveInfinity;
         // The other is in the way; but if this agent is as much in its way, the elder goes first.
@@ -73,7 +73,14 @@ internal static class GivingWay
     }
 
     private static bool InTheWayOf(NavAgent other, Vector2 offsetToThis, float lane) =>
-        Vector2.Dot(offsetToThis, other.Heading) >= 0f && MathF.Abs(Cross(offsetToThis, other.Heading)) < lane;
+        Dot(offsetToThis, other.Heading) >= 0f && MathF.Abs(Cross(offsetToThis, other.Heading)) < lane;
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>
+    /// The same number as <see cref="Vector2.Dot(Vector2, Vector2)"/>, from two products and a sum:
+    /// the packed instruction the vector form compiles to is several times slower on some
+    /// processors, and every toy on a road asks this for every other near it, every frame.
+    /// </summary>
+    internal static float Dot(Vector2 a, Vector2 b) => a.X * b.X + a.Y * b.Y;
 }

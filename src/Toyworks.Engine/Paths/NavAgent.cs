@@ -17,6 +17,12 @@ public sealed class NavAgent : Component, IPositionWatcher
     /// <summary>Rounding slack in the arrival test, far below anything a player could see.</summary>
     private const float ArrivalTolerance = 1e-4f;
 
+    /// <summary>
+    /// How far, per unit of the distances involved, a step's own sum of what is left to go may be
+    /// from the arrival test's fresh measure: many times a float's rounding, so no arrival is missed.
+    /// </summary>
+    private const float MeasureSlack = 1e-6f;
+
     /// <summary>World units per second.</summary>
     public float speed = 3.5f;
 
@@ -43,6 +49,9 @@ public sealed class NavAgent : Component, IPositionWatcher
 
     /// <summary>Where the crowd files this agent while it is a member; the crowd checks it is this agent's.</summary>
     internal int crowdSlot = -1;
+
+    /// <summary>The follower that last sent it along a path, told when it may have arrived.</summary>
+    internal PathFollower? follower;
 
     public bool HasPath { get; private set; }
 
@@ -103,8 +112,12 @@ public sealed class NavAgent : Component, IPositionWatcher
     protected internal override void Update()
     {
         var app = App.Current;
+        var crowd = app.Crowd;
         // A distance set after the agent was switched on counts from its next step.
-        Walk(app.Clock.DeltaTime, JoinCrowd(app.Crowd) ? app.Crowd : null);
+        var mayHaveArrived = Walk(app.Clock.DeltaTime, JoinCrowd(crowd) ? crowd : null);
+        // The follower hears right after the step, and only when there is something for it to see: an arrival, or a destination lost.
+        if (follower is { IsFollowing: true } && (mayHaveArrived || !HasPath))
+            follower.AgentStepped();
     }
 
     /// <summary>Joins the crowd if it keeps its distance and is not in it yet; says whether it is in it now.</summary>
@@ -120,20 +133,27 @@ public sealed class NavAgent : Component, IPositionWatcher
 
     void IPositionWatcher.PositionChanged(Transform transform) => App.Current.Crowd.Refile(this);
 
-    /// <summary>A step of <paramref name="seconds"/>, giving way to others in <paramref name="crowd"/> if it keeps its distance in one.</summary>
-    private void Walk(float seconds, NavCrowd? crowd)
+    /// <summary>
+    /// A step of <paramref name="seconds"/>, giving way to others in <paramref name="crowd"/> if it
+    /// keeps its distance in one. Says whether it may now stand within the stopping distance of a
+    /// destination, as <see cref="HasArrived"/> would measure it.
+    /// </summary>
+    private bool Walk(float seconds, NavCrowd? crowd)
     {
-        if (!HasPath || isStopped || seconds <= 0f)
-            return;
+        if (!HasPath)
+            return false;
+        if (isStopped || seconds <= 0f)
+            return true; // someone else may have moved it there
         // One read of where it stands serves the whole step.
         var transform = Transform;
         var position = transform.Position;
         var floorPosition = new Vector2(position.X, position.Z);
         var offset = new Vector2(Destination.X, Destination.Z) - floorPosition;
-        var distance = offset.Length();
+        var distance = MathF.Sqrt(GivingWay.Dot(offset, offset));
         var toGo = distance - stoppingDistance;
         if (toGo <= 0f)
-            return;
+            return true;
+        var slack = ArrivalTolerance + (MathF.Abs(floorPosition.X) + MathF.Abs(floorPosition.Y) + distance) * MeasureSlack;
         var direction = offset / distance;
         Heading = direction;
         var step = MathF.Min(speed * seconds, toGo);
@@ -149,16 +169,18 @@ public sealed class NavAgent : Component, IPositionWatcher
                 waited += seconds;
                 step = room;
                 if (step <= 0f)
-                    return;
+                    return toGo <= slack;
             }
             // Waited long enough: it walks on through until the way ahead is clear again.
         }
-        if (step >= toGo && stoppingDistance <= 0f)
-            StepTo(transform, new Vector3(Destination.X, position.Y, Destination.Z), crowd); // exactly on it, not a rounding error short
-        else
-            StepTo(transform, position + new Vector3(direction.X, 0f, direction.Y) * step, crowd);
+        var steppedTo = step >= toGo && stoppingDistance <= 0f
+            ? new Vector3(Destination.X, position.Y, Destination.Z) // exactly on it, not a rounding error short
+            : position + new Vector3(direction.X, 0f, direction.Y) * step;
+        StepTo(transform, steppedTo, crowd);
         if (updateRotation && toGo > ArrivalTolerance)
             Face(transform, direction);
+        // Standing elsewhere than it stepped to (carried by a parent, or moved on by a watcher), only a fresh measure can tell.
+        return toGo - step <= slack || transform.Parent is not null || transform.LocalPosition != steppedTo;
     }
 
     private void StepTo(Transform transform, Vector3 position, NavCrowd? crowd)

@@ -7,7 +7,9 @@ namespace Toyworks.Engine.Paths;
 /// Steers its object's <see cref="NavAgent"/> through a <see cref="WaypointPath"/> and reports,
 /// to the <see cref="IPathFollowerListener"/>s on its object: the start, each waypoint reached with
 /// its index in order, and the end. A waypoint is reached when the agent arrives within its
-/// stopping distance; progress is checked in Update, so it follows game time exactly.
+/// stopping distance. The follower takes no step of its own: its agent tells it right after each
+/// step that may have brought it there, or that found its destination lost, so a walk between
+/// waypoints costs the follower nothing and progress still follows game time exactly.
 /// </summary>
 public sealed class PathFollower : Component
 {
@@ -28,6 +30,7 @@ public sealed class PathFollower : Component
             Log.Error($"'{GameObject.name}' has no agent to follow a path with.");
             return;
         }
+        agent.follower = this;
         CurrentPath = path;
         IsFollowing = true;
         nextIndex = 0;
@@ -48,9 +51,14 @@ public sealed class PathFollower : Component
     /// <summary>The waypoint at an index of the current path, or null outside it or without a path.</summary>
     public Transform? GetWaypoint(int index) => CurrentPath?.GetWaypoint(index);
 
-    protected internal override void Update()
+    /// <summary>
+    /// The agent has just stepped and may stand where it was sent, or has lost its destination on
+    /// the way (it was switched off and on). A switched-off follower, like one in a sleeping object,
+    /// does not look.
+    /// </summary>
+    internal void AgentStepped()
     {
-        if (!IsFollowing || !agent || !agent!.IsActiveAndEnabled)
+        if (!Lifecycle.Running || !IsFollowing || !agent || !agent!.IsActiveAndEnabled)
             return;
         if (!agent.HasPath)
             HeadForNextWaypoint(); // the agent was switched off and on again on the way

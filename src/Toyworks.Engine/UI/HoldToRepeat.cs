@@ -6,6 +6,8 @@ namespace Toyworks.Engine.UI;
 /// Holding its button down clicks it again and again: the first repeat after <see cref="FirstDelay"/>,
 /// then at a pace that quickens the longer the press lasts, down to <see cref="FastestInterval"/>.
 /// Each repeat is one ordinary click; the release after repeats clicks nothing more. On game time.
+/// The pointer steps it in the clicks phase while its button is held, so a button nobody holds
+/// costs nothing a frame.
 /// </summary>
 public sealed class HoldToRepeat : Component
 {
@@ -21,22 +23,18 @@ public sealed class HoldToRepeat : Component
     /// <summary>Clicks made by holding, ever.</summary>
     public int RepeatCount { get; private set; }
 
-    private Button? button;
     private bool holding;
     private double nextRepeat;
     private float interval;
 
-    protected internal override void Awake() => button = GameObject.GetComponent<Button>();
-
-    protected internal override void Update()
+    /// <summary>
+    /// A frame with <paramref name="button"/> held down; <paramref name="pressedNow"/> on the frame
+    /// the press began, which starts the wait for the first repeat afresh.
+    /// </summary>
+    internal void Held(Button button, bool pressedNow)
     {
-        if (button is null || !button.IsPressed)
-        {
-            holding = false;
-            return;
-        }
         var clock = App.Current.Clock;
-        if (!holding)
+        if (pressedNow || !holding)
         {
             holding = true;
             nextRepeat = clock.TimeAsDouble + FirstDelay;

@@ -8,7 +8,8 @@ namespace Toyworks.Engine.UI;
 /// Delivers the primary button to the UI or, when the UI does not take it, to the 3D scene, once a
 /// frame at the clicks phase. A press goes to the topmost graphic that takes presses and from there
 /// to the nearest button above it in the tree; the click fires at the release if the pointer is
-/// still over that same button and it is still interactable. A press that moves further than
+/// still over that same button and it is still interactable; while it is held, its
+/// <see cref="HoldToRepeat"/> clicks it again from here, like any click. A press that moves further than
 /// <see cref="DragThreshold"/> inside a scroll list scrolls it instead and clicks nothing.
 /// A press outside the UI is offered to the scene's hit test, and every enabled component of the
 /// object hit hears OnMouseDown.
@@ -42,6 +43,8 @@ internal sealed class PointerDispatcher(UiSystem ui, InputState input)
             Hold(pointer);
         if (input.PrimaryButtonUp)
             Release(pointer);
+        else if (pressedButton is { IsPressed: true } held && held.GetComponent<HoldToRepeat>() is { IsActiveAndEnabled: true } repeat)
+            repeat.Held(held, pressedNow: input.PrimaryButtonDown);
         lastPosition = pointer;
     }
 

@@ -82,7 +82,7 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
     public void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
     {
         var parent = ParentRect();
-        Resolve(parent);
+        TakeOverMove(parent);
         this.anchorMin = anchorMin;
         this.anchorMax = anchorMax;
         this.pivot = pivot;
@@ -145,10 +145,20 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
         }
     }
 
+    /// <summary>
+    /// Before an edit, a direct move of the transform becomes the anchored position, so the edit
+    /// starts from where the element stands; without one, the edit's own layout is all there is to do.
+    /// </summary>
+    private void TakeOverMove(ScreenRect parent)
+    {
+        if (AwaitsTakeOver)
+            Resolve(parent);
+    }
+
     private void Edit<T>(ref T field, T value)
     {
         var parent = ParentRect();
-        Resolve(parent);
+        TakeOverMove(parent);
         var changed = !EqualityComparer<T>.Default.Equals(field, value);
         field = value;
         Resolve(parent);
@@ -242,19 +252,41 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
     }
 
     /// <summary>A canvas's own rectangle hangs from nothing: the canvas sets its size and place.</summary>
-    private ScreenRect ParentRect() =>
-        GameObject.GetComponent<Canvas>() is not null || ParentRectTransform() is not { } parent ? default : parent.RectForChildren();
+    private ScreenRect ParentRect() => CanvasOf(GameObject) is not null ? default : RectAbove();
+
+    /// <summary>The rectangle of the element above, for one that is no canvas.</summary>
+    private ScreenRect RectAbove() => ParentRectTransform() is { } parent ? parent.RectForChildren() : default;
+
+    // Every layout asks each level of the tree for these: a direct look at the object's components
+    // skips the general look-up's generic type checks, which cost more than the layout itself.
+    private static Canvas? CanvasOf(GameObject obj)
+    {
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas canvas && !canvas.destroyed)
+                return canvas;
+        return null;
+    }
+
+    private static RectTransform? RectOf(GameObject obj)
+    {
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is RectTransform rect && !rect.destroyed)
+                return rect;
+        return null;
+    }
 
     /// <summary>This rectangle as its children are laid out in it: a canvas fits the window first. Each level asks for its canvas once.</summary>
     private ScreenRect RectForChildren()
     {
-        if (GameObject.GetComponent<Canvas>() is not { } canvas)
-            return Resolve(ParentRect()).Rect;
+        if (CanvasOf(GameObject) is not { } canvas)
+            return Resolve(RectAbove()).Rect;
         canvas.FitToScreen(App.Current.Ui.ScreenSize);
         return Resolve(default).Rect;
     }
 
-    private RectTransform? ParentRectTransform() => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    private RectTransform? ParentRectTransform() => Transform.Parent is { } parent ? RectOf(parent.GameObject) : null;
 }
 
 /// <summary>A laid-out rectangle: its pivot's place in the parent's units and its own rectangle around that pivot.</summary>

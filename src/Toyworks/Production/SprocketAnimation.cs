@@ -4,7 +4,10 @@ using Toyworks.Engine.Core;
 
 namespace Toyworks.Production;
 
-/// <summary>A wheel of a machine that keeps turning about its own axle.</summary>
+/// <summary>
+/// A wheel of a machine that keeps turning about its own axle, and the wheels geared to it (the
+/// other roller of a belt), which turn about their own axles with it: one part a frame for them all.
+/// </summary>
 public sealed class SprocketAnimation : Component
 {
     public GameObject? sprocketTarget;
@@ -13,14 +16,25 @@ public sealed class SprocketAnimation : Component
     /// <summary>Degrees per second.</summary>
     public float motionSpeed = 90f;
 
+    /// <summary>Wheels that turn as this one does, each from where it stands.</summary>
+    public Transform[] gearedWheels = [];
+
+    private Transform? wheel;
+
     public int checkRotation() => clockwise ? 1 : -1;
 
-    protected override void Awake() => sprocketTarget = GameObject;
+    protected override void Awake()
+    {
+        sprocketTarget = GameObject;
+        wheel = Transform;
+    }
 
     protected override void Update()
     {
-        var transform = sprocketTarget!.Transform;
-        transform.LocalRotation = transform.LocalRotation * FrameTurn.Of(motionSpeed * checkRotation() * App.Current.Clock.DeltaTime);
+        var turn = FrameTurn.Of(motionSpeed * checkRotation() * App.Current.Clock.DeltaTime);
+        wheel!.LocalRotation = wheel.LocalRotation * turn;
+        foreach (var geared in gearedWheels)
+            geared.LocalRotation = geared.LocalRotation * turn;
     }
 
     /// <summary>

@@ -54,23 +54,26 @@ internal static class BeltBuilder
         runner.length = length;
         runner.unitsPerOffset = unitsPerOffset;
 
+        // The far roller is geared to the near one, so one part turns both.
+        var rollers = AddRoller(t, new Vector3(0, BedHeight / 2f, -length / 2f)).AddComponent<SprocketAnimation>();
+        rollers.clockwise = true;
+        rollers.motionSpeed = 180f;
+        rollers.gearedWheels = [AddRoller(t, new Vector3(0, BedHeight / 2f, length / 2f)).Transform];
+
         var motion = belt.AddComponent<DecorationGroup>();
-        motion.parts = [runner, AddRoller(t, new Vector3(0, BedHeight / 2f, -length / 2f)), AddRoller(t, new Vector3(0, BedHeight / 2f, length / 2f))];
+        motion.parts = [runner, rollers];
         // From the middle to a corner of a roller: half the belt's length, and half a roller across.
         motion.reach = length / 2f + Width;
         return surface;
     }
 
     /// <summary>A roller turns about its own z, so its holder points z across the belt.</summary>
-    private static SprocketAnimation AddRoller(Transform belt, Vector3 position)
+    private static GameObject AddRoller(Transform belt, Vector3 position)
     {
         var holder = Shapes.Node("roller", belt, position);
         holder.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
-        var spin = holder.AddComponent<SprocketAnimation>();
-        spin.clockwise = true;
-        spin.motionSpeed = 180f;
         Shapes.Add("roller drum", holder.Transform, PrimitiveShape.Cylinder, Color.FromHex("#9AA0B8"), Vector3.Zero, new Vector3(BedHeight, Width + 0.1f, BedHeight), new Vector3(90, 0, 0), castShadow: false);
         Shapes.Add("roller spoke", holder.Transform, PrimitiveShape.Cube, Color.FromHex("#FFC93C"), new Vector3(0, 0, Width / 2f + 0.07f), new Vector3(BedHeight * 1.1f, 0.05f, 0.02f), castShadow: false);
-        return spin;
+        return holder;
     }
 }

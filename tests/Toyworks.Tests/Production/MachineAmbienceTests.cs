@@ -45,6 +45,27 @@ public sealed class MachineAmbienceTests : AppTestBase
     }
 
     [Fact]
+    public void A_wheel_geared_to_a_sprocket_turns_with_it_from_where_it_stands_and_rests_when_it_rests()
+    {
+        var sprocket = new GameObject("wheel").AddComponent<SprocketAnimation>();
+        sprocket.clockwise = true;
+        sprocket.motionSpeed = 90f;
+        var geared = new GameObject("geared wheel").Transform;
+        var standing = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        geared.LocalRotation = standing;
+        sprocket.gearedWheels = [geared];
+
+        Step(30, 1f / 60f); // half a second: 45 degrees
+        var turned = standing * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 45f * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, geared.LocalRotation)) > 0.9999f);
+
+        sprocket.Enabled = false;
+        var resting = geared.LocalRotation;
+        Step(10);
+        Assert.Equal(resting, geared.LocalRotation);
+    }
+
+    [Fact]
     public void Press_events_reach_their_listeners_and_effects_and_do_nothing_without_a_listener()
     {
         var machine = new GameObject("machine");

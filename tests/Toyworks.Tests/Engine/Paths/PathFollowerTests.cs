@@ -16,6 +16,7 @@ public sealed class PathFollowerTests : AppTestBase
     {
         public List<string> Reports = null!;
         public Action<int>? AtWaypoint;
+        public Action? AtEnd;
 
         public void OnPathStarted() => Reports.Add("start");
 
@@ -25,7 +26,11 @@ public sealed class PathFollowerTests : AppTestBase
             AtWaypoint?.Invoke(index);
         }
 
-        public void OnPathEnded() => Reports.Add("end");
+        public void OnPathEnded()
+        {
+            Reports.Add("end");
+            AtEnd?.Invoke();
+        }
     }
 
     private static WaypointPath MakePath(params Vector3[] points)
@@ -158,6 +163,57 @@ public sealed class PathFollowerTests : AppTestBase
         Assert.Equal(new[] { "start", "0:w0", "1:w1" }, reports);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "start", "0:w0", "1:w1", "start", "0:w0", "end" })]
+    [InlineData(true, new[] { "start", "0:w0", "1:w1", "2:w2", "end", "start", "0:w0", "end" })]
+    public void A_path_started_from_a_report_takes_over_and_its_first_waypoint_is_seen_the_next_frame(bool atEnd, string[] expected)
+    {
+        var (follower, agent, toy) = MakeToy(Vector3.Zero);
+        // The new road starts where the toy stands when it is handed over.
+        void StartOnTheSpot() => follower.StartPath(MakePath(agent.Transform.Position));
+        if (atEnd)
+        {
+            toy.AtEnd = () =>
+            {
+                toy.AtEnd = null;
+                StartOnTheSpot();
+            };
+        }
+        else
+        {
+            toy.AtWaypoint = index =>
+            {
+                if (index == 1)
+                    StartOnTheSpot();
+            };
+        }
+        follower.StartPath(Belt());
+
+        while (reports.Count(r => r == "start") < 2)
+            Step(1, Frame);
+        Assert.Equal("start", reports[^1]);
+        Step(1, Frame);
+
+        Assert.Equal(expected, reports);
+    }
+
+    [Fact]
+    public void A_destroyed_listener_hears_no_more_while_the_others_on_the_toy_hear_it_all()
+    {
+        var (follower, _, toy) = MakeToy(Vector3.Zero);
+        var other = toy.GameObject.AddComponent<ReportingToy>();
+        var otherReports = new List<string>();
+        other.Reports = otherReports;
+        follower.StartPath(Belt());
+        RunFor(1.5f, Frame);
+
+        EngineObject.Destroy(toy);
+        RunFor(3f, Frame);
+
+        Assert.Equal(new[] { "start", "0:w0" }, reports);
+        Assert.Equal(new[] { "start", "0:w0", "1:w1", "2:w2", "end" }, otherReports);
+    }
+
     [Fact]
     public void Waypoints_on_one_spot_are_each_reported_in_the_same_frame()
     {
@@ -183,6 +239,68 @@ public sealed class PathFollowerTests : AppTestBase
         agent.Enabled = true;
         RunFor(5f, Frame);
         Assert.Equal(new[] { "start", "0:w0", "1:w1", "2:w2", "end" }, reports);
+    }
+
+    [Theory]
+    [InlineData(false, Frame)]
+    [InlineData(true, Frame)] // held where it is, it still hears where it was put
+    [InlineData(false, 0f)] // a frame in which no time passes
+    public void A_toy_put_onto_its_waypoint_by_something_else_reports_it_the_next_frame(bool held, float frame)
+    {
+        var (follower, agent, _) = MakeToy(Vector3.Zero);
+        follower.StartPath(Belt());
+        RunFor(0.5f, Frame);
+        agent.isStopped = held;
+
+        agent.Transform.Position = new Vector3(0f, 0f, 2f);
+        Step(1, frame);
+
+        Assert.Equal(new[] { "start", "0:w0" }, reports);
+    }
+
+    [Fact]
+    public void A_step_that_ends_a_hair_short_of_a_waypoint_reaches_it_in_that_frame()
+    {
+        // 2 units less a twentieth of a thousandth in one frame: inside the arrival test's rounding slack.
+        var (follower, agent, _) = MakeToy(Vector3.Zero, speed: (2f - 5e-5f) / Frame);
+        follower.StartPath(Belt());
+
+        Step(1, Frame);
+
+        Assert.Equal(new[] { "start", "0:w0" }, reports);
+        Assert.True(agent.Transform.Position.Z < 2f, "the step itself should end short of the waypoint");
+    }
+
+    [Fact]
+    public void A_switched_off_follower_hears_nothing_and_goes_on_from_where_the_toy_stands_when_switched_on()
+    {
+        var (follower, agent, _) = MakeToy(Vector3.Zero);
+        follower.StartPath(Belt());
+        RunFor(0.5f, Frame);
+
+        follower.Enabled = false;
+        RunFor(2f, Frame);
+        Assert.Equal(new[] { "start" }, reports);
+        Assert.Equal(new Vector3(0f, 0f, 2f), agent.Transform.Position);
+
+        follower.Enabled = true;
+        RunFor(3f, Frame);
+        Assert.Equal(new[] { "start", "0:w0", "1:w1", "2:w2", "end" }, reports);
+    }
+
+    [Fact]
+    public void A_destroyed_follower_leaves_its_agent_walking_to_the_last_waypoint_and_reports_nothing_more()
+    {
+        var (follower, agent, _) = MakeToy(Vector3.Zero);
+        follower.StartPath(Belt());
+        RunFor(0.5f, Frame);
+
+        EngineObject.Destroy(follower);
+        RunFor(3f, Frame);
+
+        Assert.Equal(new[] { "start" }, reports);
+        Assert.Equal(new Vector3(0f, 0f, 2f), agent.Transform.Position);
+        Assert.Empty(LogLines.Errors);
     }
 
     [Fact]

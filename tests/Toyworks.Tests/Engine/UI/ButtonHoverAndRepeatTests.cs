@@ -122,4 +122,22 @@ public sealed class ButtonHoverAndRepeatTests : UiTestBase
         Release(Over);
         Assert.Equal(0, clicks);
     }
+
+    [Fact]
+    public void A_button_switched_off_while_held_and_let_go_waits_the_whole_first_delay_on_its_next_press()
+    {
+        var repeat = button.GameObject.AddComponent<HoldToRepeat>();
+        Press(Over);
+        RunFor(1f);
+        button.GameObject.SetActive(false);
+        Release(Over);
+        button.GameObject.SetActive(true);
+        var before = clicks;
+
+        Press(Over);
+        RunFor(repeat.FirstDelay - 0.1f);
+        Assert.Equal(before, clicks);
+        RunFor(0.2f);
+        Assert.Equal(before + 1, clicks);
+    }
 }
