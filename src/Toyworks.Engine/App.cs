@@ -58,7 +58,8 @@ public sealed class App : IDisposable
         Loop.AddPhaseHandler(FramePhase.Tweens, CameraDirector.Apply);
     }
 
-    public static App Current => current ?? throw new InvalidOperationException("No app is running.");
+    // The throw sits in a method of its own so that this read, made by components every frame, stays small enough to inline.
+    public static App Current => current ?? NoAppRunning();
 
     public static bool IsRunning => current is not null;
 
@@ -133,6 +134,8 @@ public sealed class App : IDisposable
 
     /// <summary>The application is closing: every live component hears it once.</summary>
     public void Quit() => World.CallApplicationQuit();
+
+    private static App NoAppRunning() => throw new InvalidOperationException("No app is running.");
 
     public void Dispose()
     {

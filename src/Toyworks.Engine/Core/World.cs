@@ -10,6 +10,8 @@ internal sealed class World
     private readonly List<Component> all = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> fixedUpdaters = new();
+    private readonly FrameStepList updateStep;
+    private readonly FrameStepList fixedStep;
     private readonly List<Component> pendingStarts = new();
     private readonly List<EngineObject> pendingDestroys = new();
     private readonly Routines.RoutineScheduler routines;
@@ -20,6 +22,8 @@ internal sealed class World
     {
         this.routines = routines;
         this.delayedCalls = delayedCalls;
+        updateStep = new FrameStepList(updaters, fixedStep: false);
+        fixedStep = new FrameStepList(fixedUpdaters, fixedStep: true);
     }
 
     /// <summary>Components at work now: started, switched on, in an active object. A look at every one.</summary>
@@ -38,12 +42,14 @@ internal sealed class World
             return;
         component.Lifecycle.Owner = this;
         component.Lifecycle.Registered = true;
+        component.Lifecycle.UpdateSlot = -1;
+        component.Lifecycle.FixedStepSlot = -1;
         all.Add(component);
         var traits = LifecycleTraits.Of(component.GetType());
         if (traits.Update)
-            updaters.Add(component);
+            updateStep.Add(component);
         if (traits.FixedUpdate)
-            fixedUpdaters.Add(component);
+            fixedStep.Add(component);
         if (activate && component.GameObject.ActiveInHierarchy)
             Activate(component);
     }
@@ -95,14 +101,15 @@ internal sealed class World
             if (component.Lifecycle.Started || !component.IsActiveAndEnabled)
                 continue;
             component.Lifecycle.Started = true;
+            MarkRunning(component);
             component.Start();
         }
         pendingStarts.Clear();
     }
 
-    public void RunFixedUpdate() => RunStep(fixedUpdaters, fixedStep: true);
+    public void RunFixedUpdate() => fixedStep.Run();
 
-    public void RunUpdate() => RunStep(updaters, fixedStep: false);
+    public void RunUpdate() => updateStep.Run();
 
     public T? FindActive<T>() where T : class
     {
@@ -131,6 +138,7 @@ internal sealed class World
                 throw new InvalidOperationException($"The transform of '{transform.name}' cannot be destroyed on its own; destroy its object.");
             case Component component:
                 component.Lifecycle.DestroyRequested = true;
+                MarkRunning(component);
                 break;
         }
         pendingDestroys.Add(target);
@@ -205,6 +213,7 @@ internal sealed class World
         if (component.Lifecycle.EnableCalled || !component.Enabled || !component.GameObject.ActiveInHierarchy || component.destroyed)
             return;
         component.Lifecycle.EnableCalled = true;
+        MarkRunning(component);
         component.OnEnable();
         if (!component.Lifecycle.Started && !component.Lifecycle.StartQueued)
         {
@@ -213,42 +222,40 @@ internal sealed class World
         }
     }
 
-    private static void Deactivate(Component component)
+    private void Deactivate(Component component)
     {
         if (!component.Lifecycle.EnableCalled)
             return;
         component.Lifecycle.EnableCalled = false;
+        MarkRunning(component);
         component.OnDisable();
     }
 
-    private static void MarkTree(GameObject obj)
+    /// <summary>Keeps the step lists' note of the component in line with its lifecycle, after every change that may start or stop it.</summary>
+    private void MarkRunning(Component component)
     {
-        foreach (var component in obj.components)
-            component.Lifecycle.DestroyRequested = true;
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
-            MarkTree(obj.Transform.GetChild(i).GameObject);
+        if (!component.Lifecycle.Registered)
+            return;
+        updateStep.Mark(component);
+        fixedStep.Mark(component);
     }
 
-    private static void RunStep(List<Component> list, bool fixedStep)
+    private void MarkTree(GameObject obj)
     {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        foreach (var component in obj.components)
         {
-            var component = list[i];
-            if (!component.Lifecycle.Running)
-                continue;
-            if (fixedStep)
-                component.FixedUpdate();
-            else
-                component.Update();
+            component.Lifecycle.DestroyRequested = true;
+            MarkRunning(component);
         }
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+            MarkTree(obj.Transform.GetChild(i).GameObject);
     }
 
     private void Compact()
     {
         all.RemoveAll(static c => c.destroyed);
-        updaters.RemoveAll(static c => c.destroyed);
-        fixedUpdaters.RemoveAll(static c => c.destroyed);
+        updateStep.RemoveDestroyed();
+        fixedStep.RemoveDestroyed();
         pendingStarts.RemoveAll(static c => c.destroyed);
         needsCompaction = false;
     }

@@ -94,8 +94,13 @@ internal sealed class TimelineNode : TweenNode
     /// <summary>Latest first, so each value ends at the start value of the earliest item that moves it.</summary>
     private void ReturnItemsToStart(bool newPass)
     {
-        for (var i = items.Count - 1; i >= 0; i--)
-            items[i].Item.ReturnToStart(newPass);
+        var placements = CollectionsMarshal.AsSpan(items);
+        for (var i = placements.Length - 1; i >= 0; i--)
+        {
+            ref var placement = ref placements[i];
+            placement.Item.ReturnToStart(newPass);
+            placement.Shown = placement.Item.Position;
+        }
     }
 
     /// <summary>
@@ -105,11 +110,18 @@ internal sealed class TimelineNode : TweenNode
     /// </summary>
     private void Sweep(double time, bool forwards, bool allowSteps)
     {
-        var count = items.Count;
+        var placements = CollectionsMarshal.AsSpan(items);
+        var count = placements.Length;
         for (var n = 0; n < count && IsLive; n++)
         {
-            var placement = items[forwards ? n : count - 1 - n];
-            placement.Item.Goto(time - placement.Start, allowSteps);
+            ref var placement = ref placements[forwards ? n : count - 1 - n];
+            var local = time - placement.Start;
+            // An item still waiting for its place, or already shown at this time (most often its
+            // end), has nothing to do: passing it here saves reaching into it on every frame.
+            if (local < 0 ? placement.Shown < 0 : Math.Min(local, placement.Length) == placement.Shown)
+                continue;
+            placement.Item.Goto(local, allowSteps);
+            placement.Shown = placement.Item.Position;
         }
     }
 
@@ -127,9 +139,15 @@ internal sealed class TimelineNode : TweenNode
         joinPoint = start;
     }
 
+    /// <summary>
+    /// An item at its place, with its length and the time it was last shown at (its
+    /// <see cref="TweenNode.Position"/>), which only its timeline moves once it is placed.
+    /// </summary>
     private struct Placement(TweenNode item, double start)
     {
         public readonly TweenNode Item = item;
+        public readonly double Length = item.TotalDuration;
         public double Start = start;
+        public double Shown = item.Position;
     }
 }

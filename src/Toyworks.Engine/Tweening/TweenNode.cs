@@ -46,7 +46,7 @@ internal abstract class TweenNode
     public bool Started { get; private set; }
 
     /// <summary>Last rendered time in the item's own span, or <see cref="BeforeStart"/>.</summary>
-    protected double Position { get; private set; } = BeforeStart;
+    public double Position { get; private set; } = BeforeStart;
 
     /// <summary>The engine still holds it in its list of items it plays; it is pooled once dropped from there.</summary>
     public bool Listed { get; set; }

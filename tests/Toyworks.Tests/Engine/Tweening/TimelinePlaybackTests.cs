@@ -117,6 +117,28 @@ public sealed class TimelinePlaybackTests : AppTestBase
         Assert.Equal((expectedX, expectedSteps), (thing.LocalPosition.X, steps));
     }
 
+    [Theory]
+    [InlineData(LoopMode.Restart, 9, false, 10f, 2)]
+    [InlineData(LoopMode.Yoyo, 9, false, 10f, 1)]
+    [InlineData(LoopMode.Yoyo, 17, false, 10f, 2)]
+    [InlineData(LoopMode.Restart, 9, true, 10f, 2)]
+    [InlineData(LoopMode.Yoyo, 17, true, 10f, 2)]
+    public void A_looping_timeline_replays_items_that_one_frame_passes_whole(
+        LoopMode mode, int eighths, bool onInnerTimeline, float expectedX, int expectedSteps)
+    {
+        var thing = Thing();
+        var steps = 0;
+        // Each frame is longer than the move, so every pass shows it only at its end, as the pass before left it.
+        var shown = Timeline.Create()
+            .Append(thing.MoveLocalXTo(10f, 0.1f).SetEase(Ease.Linear))
+            .InsertCallback(0f, () => steps++)
+            .AppendInterval(0.9f);
+        var looping = onInnerTimeline ? Timeline.Create().Append(shown) : shown;
+        looping.SetLoops(mode == LoopMode.Yoyo ? 3 : 2, mode);
+        Step(eighths, Eighth);
+        Assert.Equal((expectedX, expectedSteps), (thing.LocalPosition.X, steps));
+    }
+
     [Fact]
     public void A_step_that_kills_its_own_timeline_stops_everything_after_it()
     {
