@@ -49,8 +49,12 @@ internal sealed class SettingsFile : IThreadPoolWorkItem
     /// <summary>Raised on the first failed write of a run of failures, so the player can be warned.</summary>
     public event Action? WriteFailed;
 
-    /// <summary>True while a write started by <see cref="BeginSave"/> has not ended.</summary>
-    public bool IsWriting => writeInFlight && !writeDone.IsSet;
+    /// <summary>
+    /// True from <see cref="BeginSave"/> until <see cref="FinishWrite"/> has reported the write's end.
+    /// Only the game's thread changes it: a write the worker ends between the game's two looks
+    /// still counts, so the next save cannot start over a write not yet reported.
+    /// </summary>
+    public bool IsWriting => writeInFlight;
 
     public Dictionary<string, SettingValue> Load()
     {

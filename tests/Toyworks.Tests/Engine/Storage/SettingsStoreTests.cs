@@ -192,6 +192,25 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_ended_on_the_worker_still_counts_until_the_game_has_heard_its_end()
+    {
+        var disk = new GatedDisk();
+        var file = new SettingsFile(SavePath, log, disk);
+        var values = new Dictionary<string, SettingValue> { ["cash"] = SettingValue.FromInt(1) };
+        file.BeginSave(values);
+        disk.Open();
+        disk.WaitUntilHeld();
+        Thread.Sleep(100); // the worker ends the write meanwhile
+
+        // Were it not counted, the game would start the next write over one not yet reported.
+        Assert.True(file.IsWriting);
+        Assert.True(file.FinishWrite(wait: false));
+        Assert.False(file.IsWriting);
+        file.BeginSave(values);
+        Assert.True(file.FinishWrite(wait: true));
+    }
+
+    [Fact]
     public void Following_play_with_writes_beside_the_game_allocates_nothing_on_the_games_thread()
     {
         var store = SettingsStore.Open(SavePath, log);
