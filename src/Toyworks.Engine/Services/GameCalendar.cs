@@ -14,6 +14,12 @@ public static class GameCalendar
 
     public static string Format(DateTime value) => value.ToString(TextFormat, CultureInfo.InvariantCulture);
 
+    /// <summary>Writes the same text as <see cref="Format"/> into <paramref name="text"/>, as long as the format; returns how many characters it took.</summary>
+    public static int FormatInto(DateTime value, Span<char> text) =>
+        value.TryFormat(text, out var written, TextFormat, CultureInfo.InvariantCulture)
+            ? written
+            : throw new ArgumentException("Too short for a date and time.", nameof(text));
+
     /// <summary>Reads text written by <see cref="Format"/> as a local time; false for anything else.</summary>
     public static bool TryParse(string? text, out DateTime value) =>
         DateTime.TryParseExact(text, TextFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out value);

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Toyworks.Engine.Services;
 
 namespace Toyworks.Engine.Storage;
 
@@ -76,6 +77,10 @@ internal static class SettingsJson
                 break;
             case SettingKind.Float:
                 writer.WriteString(FloatName, NonFiniteText(value.FloatValue));
+                break;
+            case SettingKind.Text when value.Time is { } time:
+                Span<char> timeText = stackalloc char[GameCalendar.TextFormat.Length];
+                writer.WriteString(TextName, timeText[..GameCalendar.FormatInto(time, timeText)]);
                 break;
             case SettingKind.Text:
                 writer.WriteString(TextName, value.Text);

@@ -83,6 +83,9 @@ public sealed class SettingsStore
         Set(key, SettingValue.FromText(value));
     }
 
+    /// <summary>A local time, read back with <see cref="GetString"/> as the calendar writes it; setting it allocates nothing.</summary>
+    public void SetTime(string key, DateTime value) => Set(key, SettingValue.FromTime(value));
+
     /// <summary>True when the key holds a value of any kind.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 

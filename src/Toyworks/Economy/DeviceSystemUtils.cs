@@ -1,6 +1,5 @@
 using Toyworks.Engine;
 using Toyworks.Engine.Core;
-using Toyworks.Engine.Services;
 
 namespace Toyworks.Economy;
 
@@ -20,5 +19,5 @@ public sealed class DeviceSystemUtils : Component
 
     protected override void OnApplicationQuit() => SaveClosedTime();
 
-    private static void SaveClosedTime() => SaveManager.SaveGameClosedTime(GameCalendar.Format(App.Current.LocalClock.Now));
+    private static void SaveClosedTime() => SaveManager.SaveGameClosedTime(App.Current.LocalClock.Now);
 }

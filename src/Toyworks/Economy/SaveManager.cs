@@ -126,7 +126,7 @@ public static class SaveManager
 
     public static bool IsMissionCompleted(int index) => Store.HasKey(completedDailyMissionIndex + index);
 
-    public static void SaveGameClosedTime(string time) => Store.SetString(gameClosedTime, time);
+    public static void SaveGameClosedTime(DateTime time) => Store.SetTime(gameClosedTime, time);
 
     public static string LoadGameClosedTime() => Store.GetString(gameClosedTime, "");
 

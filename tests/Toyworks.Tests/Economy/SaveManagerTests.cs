@@ -80,7 +80,7 @@ public sealed class SaveManagerTests : AppTestBase
         SaveManager.SaveAchievement(building);
         SaveManager.SaveAllToyAchievement();
         SaveManager.SaveCompletedMissions(3);
-        SaveManager.SaveGameClosedTime("2026-12-23 08:00:00");
+        SaveManager.SaveGameClosedTime(new DateTime(2026, 12, 23, 8, 0, 0));
 
         var ints = new Dictionary<string, int>
         {

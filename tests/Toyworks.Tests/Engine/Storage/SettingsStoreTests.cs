@@ -192,6 +192,23 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_time_reads_back_as_the_calendar_writes_it_after_a_restart_and_setting_it_again_allocates_nothing()
+    {
+        var store = SettingsStore.Open(SavePath, log);
+        var closed = new DateTime(2026, 12, 24, 18, 5, 9);
+        store.SetTime("closed", closed);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetTime("closed", closed.AddSeconds(1));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.Flush();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("2026-12-24 18:05:10", store.GetString("closed"));
+        Assert.Equal("2026-12-24 18:05:10", SettingsStore.Open(SavePath, log).GetString("closed"));
+    }
+
+    [Fact]
     public void A_write_ended_on_the_worker_still_counts_until_the_game_has_heard_its_end()
     {
         var disk = new GatedDisk();
