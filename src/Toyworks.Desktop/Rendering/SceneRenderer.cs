@@ -25,9 +25,8 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
     private readonly GroundShadows shadows;
     private readonly bool sendInParts;
 
-    /// <summary>This frame's copies to draw by shape and level, at <see cref="Slot"/>.</summary>
-    private readonly InstanceList[] solid = new InstanceList[ShapeCount * LevelCount];
-    private readonly InstanceList[] seeThrough = new InstanceList[ShapeCount * LevelCount];
+    /// <summary>This frame's copies to draw by shape and level, at <see cref="Slot"/>: the solid ones, then the see-through.</summary>
+    private readonly InstanceSlots copies = new(2 * ShapeCount * LevelCount);
 
     /// <param name="sendInParts">Whether to have the driver start drawing after each shape (see <see cref="GraphicsDriver.StartDrawing"/>).</param>
     public SceneRenderer(bool sendInParts)
@@ -36,11 +35,6 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
         shadows = new GroundShadows(Stats);
         for (var level = 0; level < LevelCount; level++)
             meshes[level] = new PrimitiveMeshes(PrimitiveMeshes.Detail.WithSides(RoundDetail.Sides[level]));
-        for (var i = 0; i < solid.Length; i++)
-        {
-            solid[i] = new InstanceList();
-            seeThrough[i] = new InstanceList();
-        }
     }
 
     /// <summary>What the last frame's 3D scene cost the driver.</summary>
@@ -57,10 +51,10 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
         // A solid mesh hides what is behind it: blending it would cost every pixel a read for nothing.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawAll(solid);
+        DrawAll(seeThrough: false);
         Rlgl.EnableColorBlend();
         SkyBackdrop.DrawBehind(RenderSpace.ViewOf(camera), camera.aspect);
-        DrawAll(seeThrough);
+        DrawAll(seeThrough: true);
         shadows.Draw();
         if (sendInParts)
             GraphicsDriver.StartDrawing();
@@ -74,15 +68,12 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
             level.Dispose();
     }
 
-    private static int Slot(PrimitiveShape shape, int level) => level * ShapeCount + (int)shape;
+    private static int Slot(PrimitiveShape shape, int level, bool seeThrough) =>
+        (seeThrough ? ShapeCount * LevelCount : 0) + level * ShapeCount + (int)shape;
 
     private void Gather(IReadOnlyList<MeshRenderer> renderers, in ViewVolume view, float pixelsPerUnit)
     {
-        for (var i = 0; i < solid.Length; i++)
-        {
-            solid[i].Clear();
-            seeThrough[i].Clear();
-        }
+        copies.Begin(renderers.Count);
         shadows.BeginFrame();
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -96,19 +87,20 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
                 shadows.Add(meshToWorld, shape, alpha, view);
             if (!view.Shows(meshToWorld, shape))
                 continue;
-            var list = alpha >= 1f ? solid : seeThrough;
-            list[Slot(shape, RoundDetail.LevelOf(meshToWorld, shape, pixelsPerUnit))].Add(LitShader.Instance(meshToWorld, renderer.color));
+            var slot = Slot(shape, RoundDetail.LevelOf(meshToWorld, shape, pixelsPerUnit), seeThrough: alpha < 1f);
+            copies.Add(slot, LitShader.Instance(meshToWorld, renderer.color));
         }
+        copies.LayOut();
     }
 
-    private void DrawAll(InstanceList[] lists)
+    private void DrawAll(bool seeThrough)
     {
         for (var s = 0; s < ShapeCount; s++)
         {
             var drawn = false;
             for (var level = 0; level < LevelCount; level++)
             {
-                var instances = lists[Slot((PrimitiveShape)s, level)].Items;
+                var instances = copies.Of(Slot((PrimitiveShape)s, level, seeThrough));
                 if (instances.IsEmpty)
                     continue;
                 var mesh = meshes[level].Of((PrimitiveShape)s);
@@ -118,23 +110,6 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
             }
             if (drawn && sendInParts)
                 GraphicsDriver.StartDrawing();
-        }
-    }
-    /// <summary>The copies of one shape to draw this frame; its storage is kept from frame to frame.</summary>
-    private sealed class InstanceList
-    {
-        private Matrix4x4[] items = new Matrix4x4[64];
-        private int count;
-
-        public ReadOnlySpan<Matrix4x4> Items => items.AsSpan(0, count);
-
-        public void Clear() => count = 0;
-
-        public void Add(in Matrix4x4 instance)
-        {
-            if (count == items.Length)
-                Array.Resize(ref items, 2 * count);
-            items[count++] = instance;
         }
     }
 }
