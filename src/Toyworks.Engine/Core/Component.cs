@@ -89,10 +89,6 @@ internal struct LifecycleState
     public bool DestroyRequested;
     public bool Registered;
 
-    /// <summary>Where the world's update and fixed-step lists keep the component; -1 when it is in neither.</summary>
-    public int UpdateSlot;
-    public int FixedStepSlot;
-
     /// <summary>
     /// Started, and enabled on an object active in its hierarchy: the world keeps OnEnable and
     /// OnDisable paired with every change of those, so this answers without walking up the parents.

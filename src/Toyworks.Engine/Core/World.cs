@@ -10,8 +10,6 @@ internal sealed class World
     private readonly List<Component> all = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> fixedUpdaters = new();
-    private readonly FrameStepList updateStep;
-    private readonly FrameStepList fixedStep;
     private readonly List<Component> pendingStarts = new();
     private readonly List<EngineObject> pendingDestroys = new();
     private readonly Routines.RoutineScheduler routines;
@@ -22,8 +20,6 @@ internal sealed class World
     {
         this.routines = routines;
         this.delayedCalls = delayedCalls;
-        updateStep = new FrameStepList(updaters, fixedStep: false);
-        fixedStep = new FrameStepList(fixedUpdaters, fixedStep: true);
     }
 
     /// <summary>Components at work now: started, switched on, in an active object. A look at every one.</summary>
@@ -42,14 +38,12 @@ internal sealed class World
             return;
         component.Lifecycle.Owner = this;
         component.Lifecycle.Registered = true;
-        component.Lifecycle.UpdateSlot = -1;
-        component.Lifecycle.FixedStepSlot = -1;
         all.Add(component);
         var traits = LifecycleTraits.Of(component.GetType());
         if (traits.Update)
-            updateStep.Add(component);
+            updaters.Add(component);
         if (traits.FixedUpdate)
-            fixedStep.Add(component);
+            fixedUpdaters.Add(component);
         if (activate && component.GameObject.ActiveInHierarchy)
             Activate(component);
     }
@@ -101,15 +95,14 @@ internal sealed class World
             if (component.Lifecycle.Started || !component.IsActiveAndEnabled)
                 continue;
             component.Lifecycle.Started = true;
-            MarkRunning(component);
             component.Start();
         }
         pendingStarts.Clear();
     }
 
-    public void RunFixedUpdate() => fixedStep.Run();
+    public void RunFixedUpdate() => RunStep(fixedUpdaters, fixedStep: true);
 
-    public void RunUpdate() => updateStep.Run();
+    public void RunUpdate() => RunStep(updaters, fixedStep: false);
 
     public T? FindActive<T>() where T : class
     {
@@ -138,7 +131,6 @@ internal sealed class World
                 throw new InvalidOperationException($"The transform of '{transform.name}' cannot be destroyed on its own; destroy its object.");
             case Component component:
                 component.Lifecycle.DestroyRequested = true;
-                MarkRunning(component);
                 break;
         }
         pendingDestroys.Add(target);
@@ -213,7 +205,6 @@ internal sealed class World
         if (component.Lifecycle.EnableCalled || !component.Enabled || !component.GameObject.ActiveInHierarchy || component.destroyed)
             return;
         component.Lifecycle.EnableCalled = true;
-        MarkRunning(component);
         component.OnEnable();
         if (!component.Lifecycle.Started && !component.Lifecycle.StartQueued)
         {
@@ -222,40 +213,42 @@ internal sealed class World
         }
     }
 
-    private void Deactivate(Component component)
+    private static void Deactivate(Component component)
     {
         if (!component.Lifecycle.EnableCalled)
             return;
         component.Lifecycle.EnableCalled = false;
-        MarkRunning(component);
         component.OnDisable();
     }
 
-    /// <summary>Keeps the step lists' note of the component in line with its lifecycle, after every change that may start or stop it.</summary>
-    private void MarkRunning(Component component)
-    {
-        if (!component.Lifecycle.Registered)
-            return;
-        updateStep.Mark(component);
-        fixedStep.Mark(component);
-    }
-
-    private void MarkTree(GameObject obj)
+    private static void MarkTree(GameObject obj)
     {
         foreach (var component in obj.components)
-        {
             component.Lifecycle.DestroyRequested = true;
-            MarkRunning(component);
-        }
         for (var i = 0; i < obj.Transform.ChildCount; i++)
             MarkTree(obj.Transform.GetChild(i).GameObject);
+    }
+
+    private static void RunStep(List<Component> list, bool fixedStep)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (!component.Lifecycle.Running)
+                continue;
+            if (fixedStep)
+                component.FixedUpdate();
+            else
+                component.Update();
+        }
     }
 
     private void Compact()
     {
         all.RemoveAll(static c => c.destroyed);
-        updateStep.RemoveDestroyed();
-        fixedStep.RemoveDestroyed();
+        updaters.RemoveAll(static c => c.destroyed);
+        fixedUpdaters.RemoveAll(static c => c.destroyed);
         pendingStarts.RemoveAll(static c => c.destroyed);
         needsCompaction = false;
     }
