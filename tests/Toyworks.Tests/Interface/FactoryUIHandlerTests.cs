@@ -186,11 +186,7 @@ public sealed class FactoryUIHandlerTests : AppTestBase
     [Fact]
     public void Ten_floating_texts_fly_at_once_an_eleventh_earning_shows_none_and_each_is_free_again_after_0_6_s()
     {
-        var node = new GameObject("panel node").AddComponent<RectTransform>();
-        var template = node.AddChild("cash text").GameObject.AddComponent<Text>();
-        template.GameObject.SetActive(false);
-        panel.cashText = template;
-        panel.SpawnCashRecieveText();
+        PanelNodeWithCashTexts();
 
         for (var i = 0; i < 11; i++)
             panel.PlayCashRecieveAnim();
@@ -210,11 +206,7 @@ public sealed class FactoryUIHandlerTests : AppTestBase
     [Fact]
     public void Once_every_floating_text_has_flown_a_payout_allocates_nothing_until_the_earning_changes()
     {
-        var node = new GameObject("panel node").AddComponent<RectTransform>();
-        var template = node.AddChild("cash text").GameObject.AddComponent<Text>();
-        template.GameObject.SetActive(false);
-        panel.cashText = template;
-        panel.SpawnCashRecieveText();
+        PanelNodeWithCashTexts();
         for (var i = 0; i < FactoryUIHandler.CashTextPoolSize; i++)
             panel.PlayCashRecieveAnim();
         RunFor(0.7f);
@@ -249,11 +241,7 @@ public sealed class FactoryUIHandlerTests : AppTestBase
     [Fact]
     public void A_floating_text_in_flight_when_its_panel_hides_is_switched_off_by_the_next_payout_and_the_rest_stay_free()
     {
-        var node = new GameObject("panel node").AddComponent<RectTransform>();
-        var template = node.AddChild("cash text").GameObject.AddComponent<Text>();
-        template.GameObject.SetActive(false);
-        panel.cashText = template;
-        panel.SpawnCashRecieveText();
+        var node = PanelNodeWithCashTexts();
         panel.PlayCashRecieveAnim();
         node.GameObject.SetActive(false);
 
@@ -278,5 +266,16 @@ public sealed class FactoryUIHandlerTests : AppTestBase
 
         Assert.Equal(7, record.currentUpgrade);
         Assert.Equal(Vector3.One, label.Transform.LocalScale);
+    }
+
+    /// <summary>The panel's pool of floating cash texts, made from a hidden template under a node of its own.</summary>
+    private RectTransform PanelNodeWithCashTexts()
+    {
+        var node = new GameObject("panel node").AddComponent<RectTransform>();
+        var template = node.AddChild("cash text").GameObject.AddComponent<Text>();
+        template.GameObject.SetActive(false);
+        panel.cashText = template;
+        panel.SpawnCashRecieveText();
+        return node;
     }
 }
