@@ -19,8 +19,8 @@ internal sealed class GroundShadows : IDisposable
 
     private readonly Texture2D fade;
     private readonly DrawStats stats;
-    private ShadowDisc[] discs = new ShadowDisc[256];
-    private byte[] alphas = new byte[256];
+    private ShadowDisc[] discs = [];
+    private byte[] alphas = [];
     private int count;
 
     public GroundShadows(DrawStats stats)
@@ -32,18 +32,27 @@ internal sealed class GroundShadows : IDisposable
         Raylib.SetTextureFilter(fade, TextureFilter.Bilinear);
     }
 
-    public void BeginFrame() => count = 0;
+    /// <summary>
+    /// Starts a frame of at most <paramref name="casters"/> shadows: room for them all is made here,
+    /// so the storage grows only when the scene holds more objects than ever, not each time more of
+    /// its toys walk into view.
+    /// </summary>
+    public void BeginFrame(int casters)
+    {
+        if (discs.Length < casters)
+        {
+            var capacity = Math.Max(casters, 2 * discs.Length);
+            discs = new ShadowDisc[capacity];
+            alphas = new byte[capacity];
+        }
+        count = 0;
+    }
 
     /// <summary>Adds the shadow of a mesh of the given opacity, when it has one and the view shows it.</summary>
     public void Add(in Matrix4x4 meshToWorld, PrimitiveShape shape, float opacity, in ViewVolume view)
     {
         if (!ShadowCaster.TryGetShadow(meshToWorld, shape, out var disc) || !view.Shows(disc))
             return;
-        if (count == discs.Length)
-        {
-            Array.Resize(ref discs, 2 * count);
-            Array.Resize(ref alphas, 2 * count);
-        }
         discs[count] = disc;
         alphas[count] = (byte)(Math.Clamp(Opacity * disc.Strength * opacity, 0f, 1f) * 255f);
         count++;

@@ -74,7 +74,7 @@ internal sealed class SceneRenderer : IRenderLayer, IDisposable
     private void Gather(IReadOnlyList<MeshRenderer> renderers, in ViewVolume view, float pixelsPerUnit)
     {
         copies.Begin(renderers.Count);
-        shadows.BeginFrame();
+        shadows.BeginFrame(renderers.Count);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
