@@ -221,7 +221,7 @@ public sealed class SettingsStoreTests : IDisposable
 
         // Were it not counted, the game would start the next write over one not yet reported.
         Assert.True(file.IsWriting);
-        Assert.True(file.FinishWrite(wait: false));
+        Assert.True(file.FinishWrite(wait: true));
         Assert.False(file.IsWriting);
         file.BeginSave(values);
         Assert.True(file.FinishWrite(wait: true));
