@@ -111,6 +111,16 @@ public sealed class GameObject : EngineObject
             Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>
+    /// Switches a parked copy on once and off again, so its components wake and make what they keep
+    /// now, as it is made, rather than the first time it is put to use.
+    /// </summary>
+    public void WakeAndPark()
+    {
+        SetActive(true);
+        SetActive(false);
+    }
+
     public void SetActive(bool value)
     {
         if (activeSelf == value)

@@ -56,14 +56,12 @@ public abstract class Graphic : Component, IColorTarget
 
     public RectTransform? RectTransform => GameObject.GetComponent<RectTransform>();
 
-    // Only a graphic that takes presses changes what the pointer is over as it comes and goes.
-    protected internal override void OnEnable()
-    {
-        if (raycastTarget)
-            RectTransform?.TellPointer();
-    }
+    protected internal override void OnEnable() => TellPointerIfPressable();
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisable() => TellPointerIfPressable();
+
+    /// <summary>Only a graphic that takes presses changes what the pointer is over as it comes and goes.</summary>
+    private void TellPointerIfPressable()
     {
         if (raycastTarget)
             RectTransform?.TellPointer();

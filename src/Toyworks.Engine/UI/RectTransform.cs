@@ -261,12 +261,12 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
 
     // Every layout asks each level of the tree for its canvas and its parent's rectangle. What was
     // found is kept while it still holds (not destroyed, still on that object), since a component
-    // added later comes after it; a direct look at the components skips the generic look-up's checks.
+    // added later comes after it.
     private Canvas? OwnCanvas()
     {
         if (knownCanvas is { destroyed: false } canvas && ReferenceEquals(canvas.GameObject, GameObject))
             return canvas;
-        return knownCanvas = CanvasOf(GameObject);
+        return knownCanvas = GameObject.GetComponent<Canvas>();
     }
 
     private RectTransform? ParentRectTransform()
@@ -275,25 +275,7 @@ public sealed class RectTransform : Component, IAnchoredTarget, IPositionWatcher
             return null;
         if (knownParentRect is { destroyed: false } rect && ReferenceEquals(rect.GameObject, parent.GameObject))
             return rect;
-        return knownParentRect = RectOf(parent.GameObject);
-    }
-
-    private static Canvas? CanvasOf(GameObject obj)
-    {
-        var components = obj.components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Canvas canvas && !canvas.destroyed)
-                return canvas;
-        return null;
-    }
-
-    private static RectTransform? RectOf(GameObject obj)
-    {
-        var components = obj.components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is RectTransform rect && !rect.destroyed)
-                return rect;
-        return null;
+        return knownParentRect = parent.GameObject.GetComponent<RectTransform>();
     }
 
     /// <summary>This rectangle as its children are laid out in it: a canvas fits the window first. Each level asks for its canvas once.</summary>

@@ -242,9 +242,7 @@ public sealed class FactoryUIHandler : Component
         for (var i = 0; i < CashTextPoolSize; i++)
         {
             var copy = Instantiate(cashText, parent);
-            // Switched on once as it is made, so it wakes now rather than on the busiest payout yet.
-            copy.GameObject.SetActive(true);
-            copy.GameObject.SetActive(false);
+            copy.GameObject.WakeAndPark(); // now, rather than on the busiest payout yet
             if (assignedBuilding is not null)
                 AmountLabel.Show(copy, '+', assignedBuilding.GetCurrentEarning());
             _ = copy.GameObject.SwitchOff;

@@ -137,9 +137,7 @@ public sealed class IdleFactorySpawner : Component
     {
         var parking = dummyNavmeshPoint?.Position ?? Vector3.Zero;
         var toy = Instantiate(buildingDetails.productTemplate!, parking, Quaternion.Identity);
-        // Switched on once where it is parked, so its parts wake and make what they keep now rather than on its first trip.
-        toy.GameObject.SetActive(true);
-        toy.GameObject.SetActive(false);
+        toy.GameObject.WakeAndPark(); // where it is parked, rather than on its first trip
         toy.jumpPosition = targetJumpPosition;
         toy.assignedFactory = mainBuilding;
         pooledProducts.Add(toy);

@@ -19,20 +19,15 @@ public sealed class SprocketAnimation : Component
     /// <summary>Wheels that turn as this one does, each from where it stands.</summary>
     public Transform[] gearedWheels = [];
 
-    private Transform? wheel;
-
     public int checkRotation() => clockwise ? 1 : -1;
 
-    protected override void Awake()
-    {
-        sprocketTarget = GameObject;
-        wheel = Transform;
-    }
+    protected override void Awake() => sprocketTarget = GameObject;
 
     protected override void Update()
     {
         var turn = FrameTurn.Of(motionSpeed * checkRotation() * App.Current.Clock.DeltaTime);
-        wheel!.LocalRotation = wheel.LocalRotation * turn;
+        var wheel = Transform;
+        wheel.LocalRotation = wheel.LocalRotation * turn;
         foreach (var geared in gearedWheels)
             geared.LocalRotation = geared.LocalRotation * turn;
     }
