@@ -66,6 +66,12 @@ internal sealed class FloorGrid
         firstFree = slot;
     }
 
+    /// <summary>Where the agent filed in <paramref name="slot"/> stands, as the answers see it.</summary>
+    public Vector2 PositionOf(int slot) => filed[slot].Position;
+
+    /// <summary>Whether any agent stands at a position that is not a finite number.</summary>
+    public bool HoldsStrays => heads[StrayBucket] >= 0;
+
     /// <summary>Whether <paramref name="slot"/> is where <paramref name="agent"/> is filed.</summary>
     public bool Holds(int slot, NavAgent agent) => slot >= 0 && slot < used && ReferenceEquals(agents[slot], agent);
 

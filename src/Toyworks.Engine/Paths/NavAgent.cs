@@ -50,6 +50,9 @@ public sealed class NavAgent : Component, IPositionWatcher
     /// <summary>Where the crowd files this agent while it is a member; the crowd checks it is this agent's.</summary>
     internal int crowdSlot = -1;
 
+    /// <summary>The member of the crowd that left it the least room when it last looked all round.</summary>
+    internal NavAgent? heldUpBy;
+
     /// <summary>The follower that last sent it along a path, told when it may have arrived.</summary>
     internal PathFollower? follower;
 

@@ -51,21 +51,42 @@ internal sealed class NavCrowd
     /// </summary>
     public float RoomAhead(NavAgent agent, Vector2 position, Vector2 heading, float step)
     {
+        if (StillHeldUp(agent, position, heading))
+            return 0f;
         var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading, step);
         var question = new RoomQuestion(agent, position, heading);
         standing.VisitWithin(low, high, ref question);
+        agent.heldUpBy = question.Nearest;
         return question.Room;
     }
 
-    /// <summary>The least room any other member in the lookout leaves the asker.</summary>
+    /// <summary>
+    /// Whether the member that left <paramref name="agent"/> the least room last time leaves it none
+    /// now. In a queue it usually does, and no room at all is the least any member can leave, so the
+    /// others need no look. Not while a member stands at no number: that makes every answer no number.
+    /// </summary>
+    private bool StillHeldUp(NavAgent agent, Vector2 position, Vector2 heading)
+    {
+        var other = agent.heldUpBy;
+        return other is not null && Contains(other) && !standing.HoldsStrays
+            && GivingWay.Room(agent, position, heading, other, standing.PositionOf(other.crowdSlot)) == 0f;
+    }
+
+    /// <summary>The least room any other member in the lookout leaves the asker, and the one that leaves it.</summary>
     private struct RoomQuestion(NavAgent agent, Vector2 position, Vector2 heading) : IStandingVisitor
     {
         public float Room { get; private set; } = float.PositiveInfinity;
 
+        public NavAgent? Nearest { get; private set; }
+
         public void Visit(NavAgent other, Vector2 otherPosition)
         {
-            if (!ReferenceEquals(other, agent))
-                Room = MathF.Min(Room, GivingWay.Room(agent, position, heading, other, otherPosition));
+            if (ReferenceEquals(other, agent))
+                return;
+            var room = GivingWay.Room(agent, position, heading, other, otherPosition);
+            if (room < Room)
+                Nearest = other;
+            Room = MathF.Min(Room, room);
         }
     }
 }

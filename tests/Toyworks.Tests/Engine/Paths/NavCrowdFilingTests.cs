@@ -58,6 +58,20 @@ public sealed class NavCrowdFilingTests : AppTestBase
     }
 
     [Fact]
+    public void One_still_held_up_by_the_one_in_front_gets_no_number_once_another_member_stands_at_no_number()
+    {
+        var waiting = MakeAgentAt("waiting", Vector3.Zero);
+        MakeAgentAt("in front", new Vector3(0.5f, 0f, 0f));
+        var astray = MakeAgentAt("astray", new Vector3(-8f, 0f, 5f));
+        Step();
+        Assert.Equal(0f, App.Crowd.RoomAhead(waiting, waiting.FloorPosition, Vector2.UnitX, 0.1f));
+
+        astray.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+
+        Assert.True(float.IsNaN(App.Crowd.RoomAhead(waiting, waiting.FloorPosition, Vector2.UnitX, 0.1f)));
+    }
+
+    [Fact]
     public void A_copy_of_an_agent_in_the_crowd_joins_it_on_its_own_and_leaves_the_original_in()
     {
         var original = MakeAgent(1);
