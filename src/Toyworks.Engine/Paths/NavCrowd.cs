@@ -56,7 +56,7 @@ internal sealed class NavCrowd
         var (low, high) = GivingWay.Lookout(agent.keepDistance, position, heading, step);
         var question = new RoomQuestion(agent, position, heading);
         standing.VisitWithin(low, high, ref question);
-        agent.heldUpBy = question.Nearest;
+        agent.heldUpBy = question.HeldUpBy;
         return question.Room;
     }
 
@@ -77,7 +77,7 @@ internal sealed class NavCrowd
     {
         public float Room { get; private set; } = float.PositiveInfinity;
 
-        public NavAgent? Nearest { get; private set; }
+        public NavAgent? HeldUpBy { get; private set; }
 
         public void Visit(NavAgent other, Vector2 otherPosition)
         {
@@ -85,7 +85,8 @@ internal sealed class NavCrowd
                 return;
             var room = GivingWay.Room(agent, position, heading, other, otherPosition);
             if (room < Room)
-                Nearest = other;
+                HeldUpBy = other;
+            // Not taken with the test above: a room of no number makes the whole answer no number.
             Room = MathF.Min(Room, room);
         }
     }
